@@ -1,0 +1,6 @@
+namespace Vorn.Tyl;
+
+/// <summary>One binding of a page element to an operation of the program.</summary>
+public class Method
+{
+}

@@ -1,0 +1,51 @@
+namespace Vorn.Engine.Headless;
+
+/// <summary>Drives the engine without a window, at a fixed frame duration, for tests and tools.</summary>
+public sealed class HeadlessHost
+{
+    public HeadlessScreen Screen { get; } = new();
+    public ScriptedInput Input { get; } = new();
+    public float FrameDuration { get; set; } = 1f / 60f;
+    public AppInfo App { get; }
+    public IResources Resources { get; }
+
+    public HeadlessHost(string persistentFolder, string contentFolder, bool editor = false, int width = 1080, int height = 1920)
+    {
+        Screen.width = width;
+        Screen.height = height;
+        App = new AppInfo { persistentDataPath = persistentFolder, isEditor = editor, picturesPath = Path.Combine(persistentFolder, "Pictures") };
+        Resources = new FolderResources(contentFolder);
+        Platform.Install(Screen, Input, Resources, App);
+    }
+
+    public HeadlessHost(AppInfo app, IResources resources, int width = 1080, int height = 1920)
+    {
+        Screen.width = width;
+        Screen.height = height;
+        App = app;
+        Resources = resources;
+        Platform.Install(Screen, Input, Resources, App);
+    }
+
+    /// <summary>Runs frames at the fixed duration.</summary>
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Input.BeginFrame();
+            Platform.Loop.RunFrame(FrameDuration);
+        }
+    }
+
+    /// <summary>Runs frames until the condition holds or the frame budget is spent; returns whether it held.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 600, int sleepMsBetweenFrames = 0)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step();
+            if (sleepMsBetweenFrames > 0) Thread.Sleep(sleepMsBetweenFrames);
+        }
+        return condition();
+    }
+}

@@ -1,0 +1,12 @@
+using System.Numerics;
+
+namespace Vorn.Engine;
+
+/// <summary>An axis-aligned rectangle in screen pixels, origin bottom-left, y up.</summary>
+public readonly record struct ScreenRect(float x, float y, float width, float height)
+{
+    public float xMax => x + width;
+    public float yMax => y + height;
+    public Vector2 center => new(x + width / 2, y + height / 2);
+    public bool Contains(Vector2 p) => p.X >= x && p.X <= xMax && p.Y >= y && p.Y <= yMax;
+}

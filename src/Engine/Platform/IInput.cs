@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace Vorn.Engine;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
+
+/// <summary>One finger on the screen in this frame; positions in screen pixels, origin bottom-left.</summary>
+public readonly record struct TouchPoint(int fingerId, Vector2 position, Vector2 deltaPosition, TouchPhase phase);
+
+/// <summary>Keys the app or its development aids ask for.</summary>
+public enum Key { None, Escape, Backspace, Enter, Tab, Left, Right, Up, Down, F12, I, O, P, R, Control }
+
+/// <summary>Input as sampled at the start of the frame.</summary>
+public interface IInput
+{
+    IReadOnlyList<TouchPoint> touches { get; }
+    bool mousePresent { get; }
+    Vector2 mousePosition { get; }
+    /// <summary>Wheel movement this frame, in notches (positive away from the user).</summary>
+    float mouseScroll { get; }
+    bool GetMouseButton(int button);
+    bool GetMouseButtonDown(int button);
+    bool GetMouseButtonUp(int button);
+    bool GetKeyDown(Key key);
+    bool GetKey(Key key);
+    /// <summary>Characters typed this frame, for a focused text field.</summary>
+    string typedText { get; }
+}

@@ -1,0 +1,21 @@
+using System.Collections;
+
+namespace Vorn.Engine;
+
+/// <summary>Handle of a running routine.</summary>
+public sealed class Routine
+{
+    internal readonly Stack<IEnumerator> stack = new();
+    internal object? waitingOn;
+    internal double resumeAt;
+    internal bool endOfFrame;
+
+    internal Routine(IEnumerator body, SceneObject? owner)
+    {
+        stack.Push(body);
+        this.owner = owner;
+    }
+
+    public SceneObject? owner { get; }
+    public bool finished { get; internal set; }
+}

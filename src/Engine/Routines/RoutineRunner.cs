@@ -1,0 +1,127 @@
+using System.Collections;
+
+namespace Vorn.Engine;
+
+/// <summary>
+/// Advances routines once per frame, or after what they wait for: a frame, the end of the frame,
+/// seconds of frame time, a condition, or another routine.
+/// </summary>
+public sealed class RoutineRunner
+{
+    readonly List<Routine> running = new();
+    readonly FrameClock clock;
+
+    public RoutineRunner(FrameClock clock) => this.clock = clock;
+
+    public int Count => running.Count;
+
+    /// <summary>Starts a routine; it runs up to its first wait at once, as the engine's routines do.</summary>
+    public Routine Start(IEnumerator body, SceneObject? owner = null)
+    {
+        var r = new Routine(body, owner);
+        running.Add(r);
+        Advance(r);
+        return r;
+    }
+
+    public void Stop(Routine? r)
+    {
+        if (r == null || r.finished) return;
+        r.finished = true;
+        running.Remove(r);
+    }
+
+    public void StopAll(SceneObject owner)
+    {
+        for (int i = running.Count - 1; i >= 0; i--)
+        {
+            var r = running[i];
+            if (r.owner == owner)
+            {
+                r.finished = true;
+                running.RemoveAt(i);
+            }
+        }
+    }
+
+    /// <summary>Resumes the routines whose wait is over; called once per frame after the updates.</summary>
+    internal void Tick() => Resume(endOfFrame: false);
+
+    /// <summary>Resumes the routines that waited for the end of the frame.</summary>
+    internal void EndOfFrame() => Resume(endOfFrame: true);
+
+    void Resume(bool endOfFrame)
+    {
+        foreach (var r in running.ToArray())
+        {
+            if (r.finished || r.endOfFrame != endOfFrame) continue;
+            if (!Ready(r)) continue;
+            Advance(r);
+        }
+    }
+
+    bool Ready(Routine r) => r.waitingOn switch
+    {
+        null => true,
+        WaitForEndOfFrame => true,
+        WaitForSeconds => clock.time >= r.resumeAt,
+        WaitUntil u => u.condition(),
+        WaitWhile w => !w.condition(),
+        Routine other => other.finished,
+        _ => true,
+    };
+
+    void Advance(Routine r)
+    {
+        r.waitingOn = null;
+        r.endOfFrame = false;
+        while (r.stack.Count > 0)
+        {
+            var top = r.stack.Peek();
+            bool moved;
+            try { moved = top.MoveNext(); }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+                Finish(r);
+                return;
+            }
+            if (!moved)
+            {
+                r.stack.Pop();
+                continue;
+            }
+            var y = top.Current;
+            switch (y)
+            {
+                case IEnumerator nested:
+                    r.stack.Push(nested);
+                    continue;
+                case WaitForSeconds s:
+                    r.resumeAt = clock.time + s.seconds;
+                    break;
+                case WaitForEndOfFrame:
+                    r.endOfFrame = true;
+                    break;
+                case WaitUntil u when u.condition():
+                case WaitWhile w when !w.condition():
+                    continue;
+            }
+            r.waitingOn = y;
+            return;
+        }
+        Finish(r);
+    }
+
+    void Finish(Routine r)
+    {
+        r.finished = true;
+        running.Remove(r);
+    }
+
+    internal void Clear()
+    {
+        foreach (var r in running) r.finished = true;
+        running.Clear();
+    }
+}

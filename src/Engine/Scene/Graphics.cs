@@ -1,0 +1,118 @@
+using System.Numerics;
+
+namespace Vorn.Engine;
+
+/// <summary>Pixels that a picture shows: a file to load or RGBA bytes (video frames, captures).</summary>
+public sealed class Texture
+{
+    public Texture(string filePath, int width = 0, int height = 0)
+    {
+        this.filePath = filePath;
+        this.width = width;
+        this.height = height;
+    }
+
+    public Texture(int width, int height, byte[] rgba)
+    {
+        this.width = width;
+        this.height = height;
+        pixels = rgba;
+    }
+
+    public string? filePath { get; }
+    public int width { get; set; }
+    public int height { get; set; }
+    /// <summary>RGBA bytes, rows top to bottom; none when the texture is a file.</summary>
+    public byte[]? pixels { get; private set; }
+    /// <summary>Bumped on every change of the pixels, so renderers know to upload again.</summary>
+    public int version { get; private set; }
+
+    public void SetPixels(byte[] rgba, int w, int h)
+    {
+        pixels = rgba;
+        width = w;
+        height = h;
+        version++;
+    }
+}
+
+public enum FillMethod { None, Radial360 }
+
+/// <summary>A filled rectangle, optionally with a texture, nine-slicing and radial fill.</summary>
+public sealed class Picture
+{
+    public Colour colour { get; set; } = Colour.White;
+    public Texture? texture { get; set; }
+    /// <summary>Nine-slice borders in texture pixels: left, bottom, right, top. Zero means stretch whole.</summary>
+    public Vector4 sliceBorder { get; set; }
+    public float pixelsPerUnit { get; set; } = 1f;
+    public FillMethod fillMethod { get; set; }
+    /// <summary>Portion shown by a radial fill, 0 to 1.</summary>
+    public float fillAmount { get; set; } = 1f;
+    public bool fillClockwise { get; set; } = true;
+    public bool preserveAspect { get; set; }
+    public bool raycastTarget { get; set; } = true;
+}
+
+public enum TextAnchor
+{
+    UpperLeft, UpperCenter, UpperRight,
+    MiddleLeft, MiddleCenter, MiddleRight,
+    LowerLeft, LowerCenter, LowerRight,
+}
+
+/// <summary>A text drawn in a rectangle.</summary>
+public sealed class Label
+{
+    public string text { get; set; } = "";
+    public string font { get; set; } = "";
+    public float fontSize { get; set; } = 32;
+    public Colour colour { get; set; } = Colour.Black;
+    public TextAnchor alignment { get; set; } = TextAnchor.UpperLeft;
+    public bool wrap { get; set; } = true;
+    public float lineSpacing { get; set; } = 1f;
+    public bool raycastTarget { get; set; }
+}
+
+/// <summary>A text-entry field: the label shows the text (or the placeholder while empty).</summary>
+public sealed class TextEntry
+{
+    public string text { get; set; } = "";
+    public string placeholder { get; set; } = "";
+    public int characterLimit { get; set; }
+    public bool multiLine { get; set; }
+    public bool focused { get; set; }
+    public bool password { get; set; }
+    public event Action<string>? ValueChanged;
+    public event Action<string>? EditEnded;
+
+    /// <summary>Applies typed text as a keyboard would, honouring the character limit.</summary>
+    public void Type(string typed)
+    {
+        var next = text + typed;
+        if (characterLimit > 0 && next.Length > characterLimit) next = next[..characterLimit];
+        if (next == text) return;
+        text = next;
+        ValueChanged?.Invoke(text);
+    }
+
+    public void Backspace()
+    {
+        if (text.Length == 0) return;
+        text = text[..^1];
+        ValueChanged?.Invoke(text);
+    }
+
+    public void SetText(string value)
+    {
+        if (text == value) return;
+        text = value;
+        ValueChanged?.Invoke(text);
+    }
+
+    public void EndEdit()
+    {
+        focused = false;
+        EditEnded?.Invoke(text);
+    }
+}

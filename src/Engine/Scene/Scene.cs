@@ -1,0 +1,121 @@
+using System.Numerics;
+
+namespace Vorn.Engine;
+
+/// <summary>The tree of scene objects and the companions the frame loop drives.</summary>
+public sealed class Scene
+{
+    internal readonly List<SceneObject> rootList = new();
+    readonly List<SceneScript> scriptList = new();
+    readonly Func<Vector2> screenSize;
+
+    public Scene(Func<Vector2> screenSize) => this.screenSize = screenSize;
+
+    public IReadOnlyList<SceneObject> Roots => rootList;
+    public IReadOnlyList<SceneScript> AllScripts => scriptList;
+
+    internal Vector2 ScreenSize() => screenSize();
+
+    /// <summary>Creates a named object under a parent, or as a new root.</summary>
+    public SceneObject Create(string name, SceneObject? parent = null)
+    {
+        var o = new SceneObject(this, name);
+        rootList.Add(o);
+        if (parent != null) o.SetParent(parent);
+        return o;
+    }
+
+    /// <summary>Creates a root drawn over the whole screen, one layout unit per pixel.</summary>
+    public SceneObject CreateOverlaySurface(string name)
+    {
+        var o = Create(name);
+        o.isOverlaySurface = true;
+        return o;
+    }
+
+    public SceneObject? Find(string name)
+    {
+        foreach (var r in rootList)
+        {
+            var found = FindIn(r, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    static SceneObject? FindIn(SceneObject o, string name)
+    {
+        if (o.name == name) return o;
+        foreach (var c in o.Children)
+        {
+            var found = FindIn(c, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public void Destroy(SceneObject o)
+    {
+        if (o.destroyed) return;
+        if (o.activeInHierarchy) OnActiveChanged(o, false);
+        Platform.Routines.StopAll(o);
+        o.MarkDestroyed();
+        o.DetachFromParent();
+    }
+
+    internal void AddRoot(SceneObject o) => rootList.Add(o);
+    internal void RemoveRoot(SceneObject o) => rootList.Remove(o);
+    internal void RegisterScript(SceneScript s) => scriptList.Add(s);
+
+    internal void OnActiveChanged(SceneObject o, bool nowActive)
+    {
+        Walk(o, x =>
+        {
+            if (!x.ActiveSelf && x != o) return false;
+            foreach (var s in x.Scripts.ToArray())
+            {
+                if (!s.Enabled || s.removed) continue;
+                if (nowActive) s.OnEnable(); else s.OnDisable();
+            }
+            if (!nowActive) Platform.Routines.StopAll(x);
+            return true;
+        });
+    }
+
+    static void Walk(SceneObject o, Func<SceneObject, bool> visit)
+    {
+        if (!visit(o)) return;
+        foreach (var c in o.Children.ToArray()) Walk(c, visit);
+    }
+
+    /// <summary>Calls Start on new companions and Update on live ones, in creation order.</summary>
+    internal void UpdateScripts()
+    {
+        scriptList.RemoveAll(s => s.removed);
+        var snapshot = scriptList.ToArray();
+        foreach (var s in snapshot)
+        {
+            if (!s.isActiveAndEnabled) continue;
+            if (!s.started)
+            {
+                s.started = true;
+                Guard(s.Start);
+            }
+        }
+        foreach (var s in snapshot)
+            if (s.isActiveAndEnabled && s.started) Guard(s.Update);
+    }
+
+    internal void LateUpdateScripts()
+    {
+        foreach (var s in scriptList.ToArray())
+            if (s.isActiveAndEnabled && s.started) Guard(s.LateUpdate);
+    }
+
+    /// <summary>An error in one companion is logged and does not stop the frame.</summary>
+    static void Guard(Action a)
+    {
+        try { a(); }
+        catch (Exception e) { Log.Exception(e); }
+    }
+}

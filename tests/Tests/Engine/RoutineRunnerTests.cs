@@ -1,0 +1,44 @@
+using System.Collections;
+using Vorn.Engine;
+
+namespace Vorn.Tests.Engine;
+
+[Collection(AppCollection.Name)]
+public class RoutineRunnerTests
+{
+    [Fact]
+    public void Waits_resume_in_frame_order()
+    {
+        using var t = new TestHost();
+        var seen = new List<string>();
+        IEnumerator Body()
+        {
+            seen.Add("start");
+            yield return null;
+            seen.Add("next frame " + Platform.Time.frameCount);
+            yield return WaitForEndOfFrame.Instance;
+            seen.Add("end of frame " + Platform.Time.frameCount);
+            yield return new WaitForSeconds(0.1f);
+            seen.Add("after seconds " + Platform.Time.frameCount);
+        }
+        Platform.Routines.Start(Body());
+        Assert.Equal(["start"], seen);
+        t.Host.Step(10);
+        Assert.Equal(["start", "next frame 1", "end of frame 1", "after seconds 7"], seen);
+    }
+
+    [Fact]
+    public void Routines_of_a_destroyed_or_hidden_object_stop()
+    {
+        using var t = new TestHost();
+        int ticks = 0;
+        IEnumerator Forever() { while (true) { ticks++; yield return null; } }
+        var a = Platform.Scene.Create("a");
+        var r = Platform.Routines.Start(Forever(), a);
+        t.Host.Step(2);
+        a.SetActive(false);
+        t.Host.Step(2);
+        Assert.Equal(3, ticks);
+        Assert.True(r.finished);
+    }
+}

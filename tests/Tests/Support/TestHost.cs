@@ -1,0 +1,61 @@
+using System.Reflection;
+using Vorn.Engine;
+using Vorn.Engine.Headless;
+
+namespace Vorn.Tests;
+
+/// <summary>
+/// A headless engine over a fresh temporary storage folder, with every static of the app reset.
+/// Dispose removes the folder.
+/// </summary>
+public sealed class TestHost : IDisposable
+{
+    public HeadlessHost Host { get; }
+    public string Persistent { get; }
+    public List<LogLine> Lines { get; } = new();
+
+    public TestHost(bool editor = false, int width = 1080, int height = 1920, string? contentFolder = null)
+    {
+        Persistent = Path.Combine(Path.GetTempPath(), "vorn-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Persistent);
+        ResetAppStatics();
+        Log.ResetSubscribers();
+        Host = new HeadlessHost(Persistent, contentFolder ?? Repo.Content, editor, width, height);
+        Log.LineLogged += l => { lock (Lines) Lines.Add(l); };
+    }
+
+    public IEnumerable<string> Errors => Snapshot().Where(l => l.Kind is LogKind.Error or LogKind.Exception).Select(l => l.Text);
+    public IEnumerable<string> Infos => Snapshot().Where(l => l.Kind == LogKind.Information).Select(l => l.Text);
+
+    List<LogLine> Snapshot() { lock (Lines) return Lines.ToList(); }
+
+    /// <summary>Calls every static ResetStatics of the app, so each test starts from a clean program.</summary>
+    public static void ResetAppStatics()
+    {
+        var app = typeof(Vorn.Tyl.AppSettings).Assembly;
+        foreach (var t in app.GetTypes())
+        {
+            var m = t.GetMethod("ResetStatics", BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+            if (m != null && !t.ContainsGenericParameters) m.Invoke(null, null);
+        }
+    }
+
+    public void Dispose()
+    {
+        Log.ResetSubscribers();
+        try { Directory.Delete(Persistent, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}
+
+public static class Repo
+{
+    public static readonly string Root = FindRoot();
+    public static string Content => Path.Combine(Root, "content");
+
+    static string FindRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Coaching.sln"))) dir = dir.Parent;
+        return dir?.FullName ?? throw new InvalidOperationException("repository root not found");
+    }
+}
