@@ -1,0 +1,6 @@
+namespace Vorn.Tyl.Nutrition;
+
+/// <summary>A recipe record.</summary>
+public class Data_Recipe
+{
+}

@@ -1,0 +1,7 @@
+namespace Vorn.Tyl;
+
+/// <summary>What a host calls once its platform is installed: opens the app's first scene.</summary>
+public static class AppEntry
+{
+    public static void Start() { }
+}

@@ -1,0 +1,6 @@
+namespace Vorn.Tyl.Workouts;
+
+/// <summary>A workout programme.</summary>
+public class WorkoutGroup
+{
+}
