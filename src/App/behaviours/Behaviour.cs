@@ -1,6 +1,6 @@
 namespace Vorn.Tyl.Components.Behaviours;
 
 /// <summary>The interaction behaviour a component carries.</summary>
-public class Behaviour
+public partial class Behaviour
 {
 }

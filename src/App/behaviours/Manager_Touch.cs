@@ -1,7 +1,117 @@
+using System.Numerics;
+using Vorn.Engine;
+using Vorn.Tyl.Components;
+
 namespace Vorn.Tyl;
 
-/// <summary>The touch dispatcher.</summary>
-public class Manager_Touch
+/// <summary>
+/// The touch dispatcher: turns each frame's touches (and the mouse, as finger −1) into finger records
+/// and hands them to the subscribers of its eight lists in a fixed order. All state is static.
+/// </summary>
+public partial class Manager_Touch
 {
-    public void CheckTouches() { }
+    /// <summary>Every moving or resting frame; delivered by the no-hit rule.</summary>
+    public static readonly TouchSubscriberList fingerDrag = new(nameof(fingerDrag));
+    /// <summary>A finger goes down; delivered by the no-hit rule.</summary>
+    public static readonly TouchSubscriberList fingerOnDown = new(nameof(fingerOnDown));
+    /// <summary>A finger comes up; delivered by the no-hit rule.</summary>
+    public static readonly TouchSubscriberList fingerRelease = new(nameof(fingerRelease));
+    /// <summary>Every moving or resting frame; every subscriber is called directly.</summary>
+    public static readonly TouchSubscriberList fingerExit = new(nameof(fingerExit));
+    public static readonly TouchSubscriberList fingerHitDrag = new(nameof(fingerHitDrag));
+    public static readonly TouchSubscriberList fingerHitOnDown = new(nameof(fingerHitOnDown));
+    public static readonly TouchSubscriberList fingerHitRelease = new(nameof(fingerHitRelease));
+    /// <summary>Every moving or resting frame; delivered by the exit rule.</summary>
+    public static readonly TouchSubscriberList fingerHitExit = new(nameof(fingerHitExit));
+
+    /// <summary>UI elements found by the last hit test.</summary>
+    public static List<UiHitResult> objectsHit = new();
+    /// <summary>All objects found by the last hit test, duplicates included.</summary>
+    public static List<SceneObject> raycastObjects = new();
+    /// <summary>The records of the touches in progress; −1 is the mouse.</summary>
+    public static Dictionary<int, FingerData> fingerDataDictionary = new();
+    /// <summary>The first-hit component of the most recent touch-down of any finger.</summary>
+    public static C_Component? firstHit;
+
+    /// <summary>The UI hit test; the scene tree's unless a host supplies another.</summary>
+    public static IUiHitTest uiHitTest = new SceneUiHitTest();
+    /// <summary>The main camera for 3D hits; when none is set, the platform's service, if any.</summary>
+    public static ITouchCamera? mainCamera;
+
+    public Manager_Touch() => Initialise();
+
+    public static void Initialise()
+    {
+        fingerDataDictionary = new Dictionary<int, FingerData>();
+        objectsHit = new List<UiHitResult>();
+        raycastObjects = new List<SceneObject>();
+        firstHit = null;
+        foreach (var list in AllLists) list.Clear();
+    }
+
+    internal static void ResetStatics()
+    {
+        Initialise();
+        uiHitTest = new SceneUiHitTest();
+        mainCamera = null;
+    }
+
+    static IEnumerable<TouchSubscriberList> AllLists =>
+        [fingerDrag, fingerOnDown, fingerRelease, fingerExit, fingerHitDrag, fingerHitOnDown, fingerHitRelease, fingerHitExit];
+
+    /// <summary>The number of touches in progress; the mouse does not count.</summary>
+    public static int totalTouches
+    {
+        get
+        {
+            int n = 0;
+            foreach (var id in fingerDataDictionary.Keys)
+                if (id >= 0) n++;
+            return n;
+        }
+    }
+
+    /// <summary>Creates a record for the id unless there is one.</summary>
+    public static void AddDataEntry(int entry)
+    {
+        if (!fingerDataDictionary.ContainsKey(entry))
+            fingerDataDictionary[entry] = new FingerData { fingerId = entry };
+    }
+
+    /// <summary>The per-frame entry point: touches in the engine's order, else the mouse as finger −1.</summary>
+    public void CheckTouches()
+    {
+        var input = Platform.Input;
+        var touches = input.touches;
+        if (touches.Count > 0)
+        {
+            for (int i = 0; i < touches.Count; i++)
+            {
+                var t = touches[i];
+                AddDataEntry(t.fingerId);
+                var f = fingerDataDictionary[t.fingerId];
+                f.touch = t;
+                switch (t.phase)
+                {
+                    case TouchPhase.Began: InputDown(f, false); break;
+                    case TouchPhase.Moved or TouchPhase.Stationary: if (f.live) InputDrag(f, false); break;
+                    case TouchPhase.Ended: if (f.live) InputUp(f, false); break;
+                    case TouchPhase.Canceled: CancelTouch(f); break;
+                }
+            }
+        }
+        else if (input.mousePresent)
+        {
+            // The desktop has no touch screen: the left button drives finger −1 like a touch.
+            AddDataEntry(-1);
+            var f = fingerDataDictionary[-1];
+            f.touch = new TouchPoint(-1, input.mousePosition, input.mousePosition - f.lastPos, TouchPhase.Stationary);
+            if (input.GetMouseButtonDown(0)) InputDown(f, true);
+            else if (input.GetMouseButton(0)) { if (f.live) InputDrag(f, true); }
+            else if (input.GetMouseButtonUp(0)) { if (f.live) InputUp(f, true); }
+        }
+    }
+
+    static Vector2 CurrentPosition(FingerData f, bool mouseInput) =>
+        mouseInput ? Platform.Input.mousePosition : f.touch.position;
 }
