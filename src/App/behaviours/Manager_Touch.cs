@@ -88,15 +88,23 @@ public partial class Manager_Touch
             for (int i = 0; i < touches.Count; i++)
             {
                 var t = touches[i];
-                AddDataEntry(t.fingerId);
-                var f = fingerDataDictionary[t.fingerId];
-                f.touch = t;
+                if (t.phase == TouchPhase.Began)
+                {
+                    AddDataEntry(t.fingerId);
+                    var f = fingerDataDictionary[t.fingerId];
+                    f.touch = t;
+                    InputDown(f, false);
+                    continue;
+                }
+                // Only a finger that went down has a record: a stray phase (a touch begun before the
+                // app listened, or repeated after its end) must not leave a finger that never lifts.
+                if (!fingerDataDictionary.TryGetValue(t.fingerId, out var live) || !live.live) continue;
+                live.touch = t;
                 switch (t.phase)
                 {
-                    case TouchPhase.Began: InputDown(f, false); break;
-                    case TouchPhase.Moved or TouchPhase.Stationary: if (f.live) InputDrag(f, false); break;
-                    case TouchPhase.Ended: if (f.live) InputUp(f, false); break;
-                    case TouchPhase.Canceled: CancelTouch(f); break;
+                    case TouchPhase.Moved or TouchPhase.Stationary: InputDrag(live, false); break;
+                    case TouchPhase.Ended: InputUp(live, false); break;
+                    case TouchPhase.Canceled: CancelTouch(live); break;
                 }
             }
         }
