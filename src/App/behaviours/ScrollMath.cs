@@ -40,11 +40,18 @@ public static class ScrollMath
         return end;
     }
 
-    /// <summary>0 with the list at its start, 1 at its end; 0 when the list does not exceed its viewport.</summary>
-    public static float Position(bool vertical, Vector2 position, Vector2 viewport, Vector2 content) =>
-        vertical
-            ? MovementMath.SafeDivide(position.Y + content.Y / 2 - viewport.Y / 2, content.Y - viewport.Y)
-            : MovementMath.SafeDivide(position.X + content.X / 2 - viewport.X / 2, content.X - viewport.X);
+    /// <summary>
+    /// Where the list stands between its ends: vertically 0 with its top at the viewport's top and 1 with
+    /// its bottom at the bottom; horizontally the same formula along x, which gives 1 with its left edge at
+    /// the viewport's left. A list exactly as long as its viewport stands at its start.
+    /// </summary>
+    public static float Position(bool vertical, Vector2 position, Vector2 viewport, Vector2 content)
+    {
+        float p = vertical
+            ? (position.Y + content.Y / 2 - viewport.Y / 2) / (content.Y - viewport.Y)
+            : (position.X + content.X / 2 - viewport.X / 2) / (content.X - viewport.X);
+        return float.IsFinite(p) ? p : vertical ? 0 : 1;
+    }
 
     /// <summary>The indicator's place along the axis for an amount 0..1 (clamped), over the viewport's length.</summary>
     public static float Indicator(float amount, float length) => MovementMath.Lerp(-length / 2, length / 2, amount);
