@@ -1,0 +1,6 @@
+namespace Vorn.Tyl.Components.Behaviours;
+
+public partial class Behaviour
+{
+    public bool enabled { get; set; } = true;
+}

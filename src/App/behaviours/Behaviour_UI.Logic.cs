@@ -1,0 +1,38 @@
+using Vorn.Engine;
+using Vorn.Tyl.Components.Blocks;
+
+namespace Vorn.Tyl.Components.Behaviours;
+
+/// <summary>A behaviour of a block.</summary>
+public partial class Behaviour_UI : Behaviour
+{
+    public Block? UIparent => parent as Block;
+
+    /// <summary>The block's visual, the viewport of moving behaviours.</summary>
+    protected SceneObject? viewport => UIparent?.background;
+
+    public override void InitialiseBehaviour()
+    {
+        var block = UIparent;
+        if (block?.background != null) componentReference = ComponentReference.Attach(block.background, block);
+    }
+
+    /// <summary>
+    /// The release rule of buttons and toggles: the finger first landed here and never strayed more than
+    /// 100 pixels, unless an earlier button already took this release. Marks the release as taken.
+    /// </summary>
+    protected bool TakeRelease(FingerData f)
+    {
+        if ((f.largestDistance > 100 && !f.buttonReleased) || !IsCurrentlySelected(f)) return false;
+        f.buttonReleased = true;
+        return true;
+    }
+
+    /// <summary>Whether the viewport was under the finger when it went down and is not under it now.</summary>
+    protected bool LeftViewport(FingerData f)
+    {
+        var v = viewport;
+        return v != null && f.initialHitObjects != null && f.initialHitObjects.Contains(v)
+            && (f.hitObjects == null || !f.hitObjects.Contains(v));
+    }
+}
