@@ -14,4 +14,5 @@ public partial class Block : Component
     public bool childHasBehaviourMovement;
     public List<Block>? blocks { get; set; }
     public override C_Component? Parent => parent;
+    public virtual Block Clone() => (Block)MemberwiseClone();
 }

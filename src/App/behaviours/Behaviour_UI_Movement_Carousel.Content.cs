@@ -1,0 +1,182 @@
+using Vorn.Engine;
+using Vorn.Tyl.Components.Blocks;
+
+namespace Vorn.Tyl.Components.Behaviours;
+
+/// <summary>Filling the carousel, the window of built slides and the dots.</summary>
+public partial class Behaviour_UI_Movement_Carousel
+{
+    public void AddNewContent(Block block)
+    {
+        BuildContent(block);
+        ContentAdded();
+    }
+
+    public void AddNewContentArray(List<Block>? blocks)
+    {
+        if (blocks == null) return;
+        foreach (var b in blocks) BuildContent(b);
+        ContentAdded();
+    }
+
+    public void BuildContent(Block block)
+    {
+        if (UIparent == null) return;
+        block.parent = UIparent;
+        Utility_YAML_Components.SetBlockValue(block);
+        content.Add(block);
+        fullLoop = localLoadingAmount + 1 >= content.Count;
+        loopedBlocks = fullLoop ? (null, null) : null;
+        if (content.Count == 2)
+        {
+            CreateDot();
+            CreateDot();
+        }
+        else if (content.Count > 2) CreateDot();
+    }
+
+    public void ContentAdded()
+    {
+        AdjustContentPositions();
+        ShowLocalContent();
+        ArrangeDots();
+        JumpToStart();
+        SetCurrentDot();
+    }
+
+    /// <summary>Whether slide c lies in the window of built slides.</summary>
+    public bool ShowThisContent(int contentIndex, int front, int back) =>
+        CarouselMath.ShowThisContent(contentIndex, front, back, localLoadingAmount, content.Count);
+
+    /// <summary>
+    /// Builds the slides that entered the window and destroys those that left it. A shown slide is a
+    /// fresh copy of its document block, so a slide shown again is built anew, bindings and all, once.
+    /// </summary>
+    public void ShowLocalContent()
+    {
+        var (f, b) = CarouselMath.Window(localIndex, localLoadingAmount, content.Count);
+        for (int c = 0; c < content.Count; c++)
+        {
+            int at = onscreenBlocks.FindIndex(p => p.index == c);
+            bool show = ShowThisContent(c, f, b);
+            if (show && at < 0)
+            {
+                var slide = content[c].Clone();
+                slide.parent = UIparent;
+                slide.InitialiseComponent();
+                if (contentHolder != null) slide.background?.SetParent(contentHolder);
+                onscreenBlocks.Add((c, slide));
+                AdjustContent(slide);
+            }
+            else if (!show && at >= 0)
+            {
+                var gone = onscreenBlocks[at].block;
+                onscreenBlocks.RemoveAt(at);
+                gone.DestroyComponent();
+            }
+        }
+        AdjustContentPositions();
+    }
+
+    /// <summary>Fits a slide to the viewport when its content is known; picture kinds adjust here.</summary>
+    public virtual void AdjustContent(Block block) { }
+
+    public void AdjustContentPositions()
+    {
+        if (contentHolder == null) return;
+        contentHolder.rect.SetSize(W * content.Count, contentHolder.rect.size.Y);
+        orderedBlocks = ReturnOrderedList(onscreenBlocks);
+        foreach (var (position, block) in orderedBlocks) PlaceInCell(block, position);
+        if (fullLoop) ShiftLoopedContent();
+    }
+
+    void PlaceInCell(Block? block, int cell)
+    {
+        if (block?.background == null) return;
+        block.background.rect.anchoredPosition = new System.Numerics.Vector2(CarouselMath.Cell(cell, W, StripWidth), 0);
+    }
+
+    /// <summary>
+    /// The built slides in strip order. With looping, each slide takes the cell of its copy nearest the
+    /// current slide, so the slide past either end is the one at the other end.
+    /// </summary>
+    public List<(int position, Block block)> ReturnOrderedList(List<(int index, Block block)> list)
+    {
+        int n = content.Count;
+        var ordered = list.Select(p => (position: looping ? NearestCopy(p.index, n) : p.index, p.block)).ToList();
+        if (looping && fullLoop)
+            loopedBlocks = (list.FirstOrDefault(p => p.index == 0).block, list.FirstOrDefault(p => p.index == n - 1).block);
+        ordered.Sort((a, b) => a.position.CompareTo(b.position));
+        return ordered;
+    }
+
+    int NearestCopy(int slide, int n)
+    {
+        int best = slide;
+        foreach (var candidate in new[] { slide - n, slide + n })
+            if (Math.Abs(candidate - localIndex) < Math.Abs(best - localIndex)) best = candidate;
+        return best;
+    }
+
+    /// <summary>In full-loop mode, the first and last slides stand beyond the end the view is nearer to.</summary>
+    public void ShiftLoopedContent()
+    {
+        if (loopedBlocks is not { first: { } first, last: { } last }) return;
+        int n = content.Count;
+        bool rightHalf = StripPosition.X < 0;
+        PlaceInCell(first, rightHalf ? n : 0);
+        PlaceInCell(last, rightHalf ? n - 1 : -1);
+    }
+
+    public void CreateDot()
+    {
+        if (dotHolder == null) return;
+        var dot = CreatePicture("dot", dotHolder, "Icons/circle", setColour);
+        var size = dotHolder.rect.size;
+        float side = MathF.Min(size.X, size.Y);
+        dot.rect.SetSize(side, side);
+        dots.Add(dot);
+    }
+
+    public void ArrangeDots()
+    {
+        if (dots.Count < 2) return;
+        float spacing = dots[0].rect.size.X + Manager_Style.ReturnSize(10, 0);
+        for (int i = 0; i < dots.Count; i++)
+            dots[i].rect.anchoredPosition = new System.Numerics.Vector2(CarouselMath.DotX(i, dots.Count, spacing), 0);
+    }
+
+    public void SetCurrentDot()
+    {
+        float p = normalisedCarouselPosition;
+        for (int i = 0; i < dots.Count; i++)
+        {
+            float s = CarouselMath.DotScale(i, dots.Count, p);
+            dots[i].rect.localScale = new System.Numerics.Vector3(s, s, 1);
+        }
+    }
+
+    /// <summary>Removes every slide and dot; a slide change in progress stops with them.</summary>
+    public void ClearContent()
+    {
+        Stop(ref moveCoro);
+        foreach (var (_, block) in onscreenBlocks) block.DestroyComponent();
+        localIndex = 0;
+        content = new List<Block>();
+        foreach (var d in dots) d.Destroy();
+        onscreenBlocks = new List<(int, Block)>();
+        dots = new List<SceneObject>();
+        orderedBlocks = null;
+        loopedBlocks = null;
+        fullLoop = false;
+    }
+
+    /// <summary>The first slide in view at once.</summary>
+    public override void JumpToStart()
+    {
+        if (contentHolder != null)
+            StripPosition = new System.Numerics.Vector2(StripWidth / 2 - W / 2, StripPosition.Y);
+        localIndex = 0;
+        if (fullLoop) ShiftLoopedContent();
+    }
+}
