@@ -4,7 +4,7 @@ using Vorn.Tyl.Components;
 namespace Vorn.Tyl;
 
 /// <summary>The link from a drawn scene object back to the component it draws.</summary>
-public sealed class ComponentReference : SceneScript
+public class ComponentReference : SceneScript
 {
     public C_Component? component;
     /// <summary>The dispatcher skips links that are not interactable.</summary>

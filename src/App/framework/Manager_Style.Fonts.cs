@@ -28,6 +28,7 @@ public partial class Manager_Style
 
     static string LoadFont(string? name)
     {
+        if (string.IsNullOrEmpty(name)) return DefaultFont;
         var found = FindFont(name);
         if (found != null) return found;
         Log.Error(MissingFontLine + FontFolder + name);

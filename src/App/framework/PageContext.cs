@@ -13,8 +13,13 @@ public static class PageContext
     /// <summary>The full-screen root surface "canvas" that holds the layer containers.</summary>
     public static SceneObject Canvas
     {
-        get => canvas is { destroyed: false } c ? c : canvas = Platform.Scene.CreateOverlaySurface("canvas");
-        set => canvas = value;
+        get => canvas is { destroyed: false } c ? c : Canvas = Platform.Scene.CreateOverlaySurface("canvas");
+        set
+        {
+            canvas = value;
+            // The surface covers the whole screen, so the layers stretched over it do too.
+            canvas.rect.Stretch();
+        }
     }
 
     /// <summary>The text of the content document in force.</summary>

@@ -95,7 +95,7 @@ public class BlockLayoutTests
         Assert.Equal((0f, 380f, 270f, 580f), FrameworkFixture.ScreenRect(list));
         Assert.Equal((67.5f, 530f, 202.5f, 580f), FrameworkFixture.ScreenRect(row));
         Assert.Equal(new Vector2(-135, -85), FrameworkFixture.Local(foot));
-        Assert.Same(list.background, row.background.parent);
+        Assert.Same(list.background, row.background!.parent);
         Assert.Equal(["list", "row", "foot"], new[] { list, row, foot }.Select(b => b.context));
     }
 
