@@ -134,6 +134,7 @@ public class NavigationTests
         var link = ComponentReference.Attach(a.background!, a);
         Utility_YAML_PageInterpreter.SetLayerInteractive("MAINMENU", false);
         Assert.False(link.interactable);
+        Assert.Contains("layer MAINMENU page=A\n  Block a size=1080x1080 screen=-540,420,540,1500\n", AppInspection.DumpBlockTree());
         Utility_YAML_PageInterpreter.SetLayerActive("MAINMENU", false);
         Assert.False(a.background!.activeInHierarchy);
         Assert.Contains("layer MAINMENU page=A hidden", AppInspection.DumpBlockTree());
