@@ -1,18 +1,78 @@
 using Vorn.Engine;
+using YamlDotNet.Serialization;
 
 namespace Vorn.Tyl.Components.Blocks;
 
-/// <summary>The 2D element of a page.</summary>
+/// <summary>The 2D element of a page: a rectangle with an optional colour, behaviour and child blocks.</summary>
 public partial class Block : Component
 {
-    public Block? parent;
-    public SceneObject? background;
-    public Colour backgroundColour = Colour.Clear;
-    public string? layerId;
-    public float adjustedHeight;
-    public float adjustedWidth;
-    public bool childHasBehaviourMovement;
+    [YamlIgnore] public Block? parent;
+    /// <summary>The block's visual; none until it is initialised.</summary>
+    [YamlIgnore] public SceneObject? background;
+    [YamlIgnore] public Colour backgroundColour = Colour.Clear;
+    [YamlIgnore] public string? layerId;
+    [YamlIgnore] public float adjustedHeight;
+    [YamlIgnore] public float adjustedWidth;
+    [YamlIgnore] public bool childHasBehaviourMovement;
+    [YamlIgnore] public Action? onAdjust;
+
+    public Position position { get; set; } = Position.CENTRE;
+    public float width { get; set; } = 1;
+    public float height { get; set; } = 1;
+    public float tabletWidth { get; set; }
+    public float tabletHeight { get; set; }
     public List<Block>? blocks { get; set; }
+    public bool overwriteExisting { get; set; }
+
+    string? _backgroundCol;
+    /// <summary>The colour name or "#" hex text of the fill colour.</summary>
+    public string? backgroundCol
+    {
+        get => _backgroundCol;
+        set
+        {
+            _backgroundCol = value;
+            backgroundColour = Manager_Style.ReturnColour(value);
+            if (background?.picture != null) background.picture.colour = backgroundColour;
+        }
+    }
+
     public override C_Component? Parent => parent;
-    public virtual Block Clone() => (Block)MemberwiseClone();
+
+    public void SetBackgroundColour(string c) => backgroundCol = c.StartsWith('#') ? c : "#" + c;
+
+    /// <summary>A copy with its own child clones and behaviour clone; it has no visual until initialised.</summary>
+    public virtual Block Clone()
+    {
+        var copy = (Block)MemberwiseClone();
+        copy.background = null;
+        copy.initialised = false;
+        copy.subscribed = false;
+        copy.currentComponents = null;
+        copy.blocks = blocks?.Select(b => b.Clone()).ToList();
+        copy.CloneBehaviourInto(copy);
+        return copy;
+    }
+
+    /// <summary>Gives the copy its own behaviour; a point for the behaviour kinds.</summary>
+    protected virtual void CloneBehaviourInto(Block copy) => copy.behaviour = behaviour?.Clone();
+
+    public override void DestroyComponent()
+    {
+        base.DestroyComponent();
+        ToggleInteractive(false);
+        DestroyVisual();
+    }
+
+    public override void DeinitialiseComponent()
+    {
+        DestroyVisual();
+        ToggleInteractive(false);
+    }
+
+    void DestroyVisual()
+    {
+        background?.Destroy();
+        background = null;
+    }
 }

@@ -1,14 +1,140 @@
+using System.Globalization;
+using System.Numerics;
 using Vorn.Engine;
 
 namespace Vorn.Tyl;
 
-/// <summary>Screen metrics and the document's styles.</summary>
-public class Manager_Style
+/// <summary>Screen metrics and the document's styles: scale, safe area, fonts, font sizes and colours.</summary>
+public partial class Manager_Style
 {
+    /// <summary>Width of the screen the documents are designed for, in pixels.</summary>
+    public const float DesignWidth = 1080;
+
+    public static bool tablet;
+    public static List<Colour> cycleColours = new();
     public static float scale = 1;
-    public void Initialise() { }
-    public static void CreateSafeSpaceDEBUG() { }
-    public static Colour ReturnColour(string? s) => Colour.TryParseHtml(s, out var c) ? c : Colour.White;
-    public static float ReturnSize(float f, float p) =>
-        f is >= -1 and <= 1 ? (p != 0 ? f * p : f >= 0 ? f * Platform.Screen.width : -f * Platform.Screen.height) : f * scale;
+    public static float inverseScale = 1;
+    public static float bleed;
+    /// <summary>Horizontal and vertical insets outside the safe area, each the two opposite insets together.</summary>
+    public static Vector2 safeSpace;
+    public static string boldFont = DefaultFont;
+    public static string mediumFont = DefaultFont;
+    public static string semiBoldFont = DefaultFont;
+    public static int smallFontSize;
+    public static int mediumFontSize;
+    public static int largeFontSize;
+    public static Colour primaryColour;
+    public static Colour secondaryColour;
+    public static Colour tertiaryColour;
+    public static Colour highlightColour;
+
+    public Manager_Style() => Initialise();
+
+    public void Initialise()
+    {
+        var screen = Platform.Screen;
+        float w = screen.width, h = screen.height;
+        scale = w / DesignWidth;
+        inverseScale = DesignWidth / w;
+        if (h / w < 1.5f && w / screen.dpi > 5f)
+        {
+            tablet = true;
+        }
+        if (tablet)
+        {
+            scale = w * 0.7f / DesignWidth;
+            inverseScale = DesignWidth / (w * 0.7f);
+        }
+        var style = PageContext.Data?.data?.style ?? new Style();
+        bleed = style.bleed * scale;
+        boldFont = LoadFont(style.boldFont);
+        semiBoldFont = LoadFont(style.semiBoldFont);
+        mediumFont = LoadFont(style.mediumFont);
+        smallFontSize = (int)(scale * style.smallFontSize);
+        mediumFontSize = (int)(scale * style.mediumFontSize);
+        largeFontSize = (int)(scale * style.largeFontSize);
+        primaryColour = ReturnColour(style.primaryColour);
+        secondaryColour = ReturnColour(style.secondaryColour);
+        tertiaryColour = ReturnColour(style.tertiaryColour);
+        highlightColour = ReturnColour(style.highlightColour);
+        cycleColours = (style.cycleColours ?? []).Select(ReturnColour).ToList();
+        safeSpace = ComputeSafeSpace(w, h);
+    }
+
+    static Vector2 ComputeSafeSpace(float w, float h)
+    {
+        if (Platform.App.isEditor) return new Vector2(20, 115) * scale;
+        var area = SimulatedSafeArea(w, h) ?? Platform.Screen.safeArea;
+        return new Vector2(w - area.width, h - area.height);
+    }
+
+    /// <summary>Colour of a style word ("Primary", "Secondary", "Tertiary", "Highlight") or "#" HTML text; anything else white.</summary>
+    public static Colour ReturnColour(string? s)
+    {
+        if (string.IsNullOrEmpty(s)) return Colour.White;
+        if (s[0] == '#')
+        {
+            if (Colour.TryParseHtml(s, out var c)) return c;
+            Log.Error(BadColourLine + s);
+            return Colour.White;
+        }
+        return s switch
+        {
+            "Primary" => primaryColour,
+            "Secondary" => secondaryColour,
+            "Tertiary" => tertiaryColour,
+            "Highlight" => highlightColour,
+            _ => Colour.White,
+        };
+    }
+
+    /// <summary>Font size in pixels of a style word ("Large", "Medium", "Small") or a whole number in design units.</summary>
+    public static int ReturnFontSize(string? s) => s switch
+    {
+        "Large" => largeFontSize,
+        "Medium" => mediumFontSize,
+        "Small" => smallFontSize,
+        _ when int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) => (int)(n * scale),
+        _ => mediumFontSize,
+    };
+
+    /// <summary>Text anchor of "Left", "Centre", "Right" or one of the nine anchor names; anything else middle left.</summary>
+    public static TextAnchor ReturnTextAlignment(string? s) => s switch
+    {
+        null or "" or "Left" => TextAnchor.MiddleLeft,
+        "Centre" => TextAnchor.MiddleCenter,
+        "Right" => TextAnchor.MiddleRight,
+        _ when !char.IsDigit(s[0]) && s[0] != '-' && Enum.TryParse<TextAnchor>(s, false, out var a) && Enum.IsDefined(a) => a,
+        _ => TextAnchor.MiddleLeft,
+    };
+
+    /// <summary>The screen width for the positions the layout places, 0 for the others.</summary>
+    public static float ReturnPositionSize(Position p) =>
+        p is Position.TOP or Position.UPPERHALF or Position.CENTRE or Position.LOWERHALF or Position.BOTTOM
+            ? Platform.Screen.width
+            : 0;
+
+    /// <summary>
+    /// Pixels of an authored size: from −1 to 1 a fraction of the parent (or of the screen width, and for
+    /// negative fractions of the screen height, without a parent); beyond that design units times the scale.
+    /// </summary>
+    public static float ReturnSize(float f, float parentSize)
+    {
+        if (f > 1 || f < -1) return f * scale;
+        if (parentSize != 0) return f * parentSize;
+        return f >= 0 ? f * Platform.Screen.width : -f * Platform.Screen.height;
+    }
+
+    internal static void ResetStatics()
+    {
+        tablet = false;
+        cycleColours = new();
+        scale = inverseScale = 1;
+        bleed = 0;
+        safeSpace = Vector2.Zero;
+        boldFont = mediumFont = semiBoldFont = DefaultFont;
+        smallFontSize = mediumFontSize = largeFontSize = 0;
+        primaryColour = secondaryColour = tertiaryColour = highlightColour = default;
+        fontCache.Clear();
+    }
 }

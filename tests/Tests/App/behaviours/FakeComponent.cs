@@ -5,12 +5,13 @@ using Vorn.Tyl.Components;
 namespace Vorn.Tests.App.Behaviours;
 
 /// <summary>A component that answers the dispatcher as a block does, drawn by one scene object.</summary>
-public sealed class FakeComponent : Component, C_Component, C_Methods
+public sealed class FakeComponent : Component
 {
     public FakeComponent(string name, SceneObject visual, List<string>? log = null)
     {
         this.log = log;
         this.name = name;
+        context = name;
         this.visual = visual;
         link = visual.AddScript(new ComponentReference { component = this });
     }
@@ -18,17 +19,15 @@ public sealed class FakeComponent : Component, C_Component, C_Methods
     public string name { get; }
     public SceneObject visual { get; }
     public ComponentReference link { get; }
-    public string? Context => name;
-    public C_Component? Parent => null;
 
-    public void CheckTouch(FingerData f, TouchSubscriberList touch, Action<FingerData> method) => method(f);
+    public override void CheckTouch(FingerData f, TouchSubscriberList touch, Action<FingerData> method) => method(f);
 
-    public void CheckTouched(FingerData f, TouchSubscriberList touch, Action<FingerData> method)
+    public override void CheckTouched(FingerData f, TouchSubscriberList touch, Action<FingerData> method)
     {
         if (f.initialHitObjects!.Contains(visual) && f.hitObjects!.Contains(visual)) method(f);
     }
 
-    public void CheckFingerExited(FingerData f, Action<FingerData> method)
+    public override void CheckFingerExited(FingerData f, Action<FingerData> method)
     {
         if (!f.hitObjects!.Contains(visual)) method(f);
     }
@@ -42,7 +41,7 @@ public sealed class FakeComponent : Component, C_Component, C_Methods
         Manager_Touch.fingerHitExit.Add(HitExit);
         Manager_Touch.fingerDrag.Add(Drag);
         Manager_Touch.fingerRelease.Add(Release);
-        Manager_Touch.fingerOnDown.Add(OnDown);
+        Manager_Touch.fingerOnDown.Add(Down);
         this.log = log ?? this.log;
     }
 
@@ -54,5 +53,5 @@ public sealed class FakeComponent : Component, C_Component, C_Methods
     public void HitExit(FingerData f) => Note("hitExit");
     public void Drag(FingerData f) => Note("drag");
     public void Release(FingerData f) => Note("release");
-    public void OnDown(FingerData f) => Note("down");
+    public void Down(FingerData f) => Note("down");
 }

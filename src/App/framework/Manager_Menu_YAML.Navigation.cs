@@ -1,0 +1,105 @@
+using Vorn.Engine;
+
+namespace Vorn.Tyl;
+
+/// <summary>Loading pages, going back and emptying layers.</summary>
+public partial class Manager_Menu_YAML
+{
+    /// <summary>Shows the page on the layer, recording the page it replaces when asked.</summary>
+    public static void LoadPage(string pageName, string layer, bool addToHistory)
+    {
+        // A bad id must leave history, input and the shown page as they were.
+        if (!CheckIds(pageName, layer)) return;
+        if (addToHistory && currentPagePerLayer.TryGetValue(layer, out var shown) && shown.page != null
+            && history.TryGetValue(layer, out var stack))
+            stack.Push((shown.id!, shown.page));
+        Log.Info(string.Format(LoadingPageLine, pageName, layer));
+        Show(pageName, layer);
+    }
+
+    /// <summary>Goes back one page on the layer, or empties it when its history is empty.</summary>
+    public static void LoadPreviousPage(string layer)
+    {
+        if (!Utility_YAML_PageInterpreter.currentLayers.ContainsKey(layer))
+        {
+            Log.Error(NoSuchLayerLine + layer);
+            return;
+        }
+        if (!history.TryGetValue(layer, out var stack) || stack.Count == 0)
+        {
+            DestroyPage(layer);
+            currentPagePerLayer[layer] = (null, null);
+            return;
+        }
+        var (id, _) = stack.Pop();
+        if (!pageDictionary.ContainsKey(id))
+        {
+            // The document was replaced and lost the page: stay on the current page.
+            Log.Error(NoSuchPageLine + id);
+            return;
+        }
+        Log.Info(string.Format(LoadingPreviousPageLine, id, layer));
+        Show(id, layer);
+    }
+
+    /// <summary>Empties the layer: every block shown there goes, the ones kept from earlier pages too.</summary>
+    public static void DestroyPage(string layer)
+    {
+        if (!Utility_YAML_PageInterpreter.currentLayers.TryGetValue(layer, out var pageLayer))
+        {
+            Log.Error(NoSuchLayerLine + layer);
+            return;
+        }
+        pageLayer.matchingContexts.Clear();
+        pageLayer.DestroyCurrentPage();
+    }
+
+    /// <summary>Drops the most recent history entry of the layer, so going back skips that page.</summary>
+    public static void RemoveLastEntryInHistory(string layer)
+    {
+        if (history.TryGetValue(layer, out var stack) && stack.Count > 0) stack.Pop();
+    }
+
+    static bool CheckIds(string pageName, string layer)
+    {
+        if (pageName == null || !pageDictionary.ContainsKey(pageName))
+        {
+            Log.Error(NoSuchPageLine + pageName);
+            return false;
+        }
+        if (layer == null || !Utility_YAML_PageInterpreter.currentLayers.ContainsKey(layer))
+        {
+            Log.Error(NoSuchLayerLine + layer);
+            return false;
+        }
+        return true;
+    }
+
+    static void Show(string pageName, string layer)
+    {
+        ToggleInputOnPages(false);
+        try
+        {
+            var page = pageDictionary[pageName].Clone();
+            currentPagePerLayer[layer] = (pageName, page);
+            Utility_YAML_PageInterpreter.BuildPage(page, layer);
+        }
+        catch (Exception e)
+        {
+            // A fault in one block's set-up must not leave every page without input.
+            Log.Error(string.Format(BuildFailedLine, pageName, layer, e.Message));
+        }
+        finally
+        {
+            ToggleInputOnPages(true);
+        }
+    }
+
+    static void ToggleInputOnPages(bool toggle)
+    {
+        foreach (var (_, shown) in currentPagePerLayer)
+            foreach (var b in shown.page?.blocks ?? [])
+                if (b.background != null)
+                    foreach (var link in ComponentReference.InActiveSubtree(b.background)) link.Enabled = toggle;
+    }
+}

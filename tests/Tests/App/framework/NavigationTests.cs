@@ -1,0 +1,150 @@
+using Vorn.Engine;
+using Vorn.Tyl;
+using Vorn.Tyl.Components.Behaviours;
+
+namespace Vorn.Tests.App.Framework;
+
+[Collection(AppCollection.Name)]
+public class NavigationTests
+{
+    const string Doc = FrameworkFixture.Layers + """
+
+        pages:
+          - { id: A, blocks: [ { context: a } ] }
+          - { id: B, blocks: [ { context: b } ] }
+          - { id: C, blocks: [ { context: c } ] }
+          - { id: MENU, blocks: [ { context: menu } ] }
+          - { id: A, blocks: [ { context: duplicate } ] }
+        """;
+
+    /// <summary>The pages shown on the three layers, bottom up, "-" for an empty layer.</summary>
+    static string Current() =>
+        string.Join(",", new[] { "MAINMENU", "OPENEDMENU", "NOTICE" }.Select(l => AppInspection.CurrentPage(l) ?? "-"));
+
+    static string[] History(string layer) => Manager_Menu_YAML.history[layer].Select(e => e.id).ToArray();
+
+    [Fact]
+    public void Layers_are_stacked_by_order_under_the_canvas()
+    {
+        using var t = new TestHost();
+        FrameworkFixture.Boot(Doc);
+        var canvas = Platform.Scene.Find("canvas")!;
+        Assert.True(canvas.isOverlaySurface);
+        Assert.Equal(["Layer: MAINMENU", "Layer: OPENEDMENU", "Layer: NOTICE"], canvas.Children.Select(c => c.name));
+        Assert.Equal(new System.Numerics.Vector2(1080, 1920), canvas.Children[0].rect.size);
+        Assert.Equal("-,-,-", Current());
+    }
+
+    [Fact]
+    public void History_and_back_work_per_layer()
+    {
+        using var t = new TestHost();
+        FrameworkFixture.Boot(Doc);
+        Manager_Menu_YAML.LoadPage("A", "MAINMENU", true);
+        Assert.Empty(History("MAINMENU"));
+        Manager_Menu_YAML.LoadPage("B", "MAINMENU", true);
+        Manager_Menu_YAML.LoadPage("MENU", "OPENEDMENU", true);
+        Manager_Menu_YAML.LoadPage("C", "MAINMENU", false);
+        Assert.Equal("C,MENU,-", Current());
+        Assert.Equal(["A"], History("MAINMENU"));
+        Assert.Empty(History("OPENEDMENU"));
+
+        Manager_Menu_YAML.LoadPreviousPage("OPENEDMENU");
+        Assert.Equal("C,-,-", Current());
+        Assert.Empty(FrameworkFixture.Layer("OPENEDMENU").layerHolder!.Children);
+
+        Manager_Menu_YAML.LoadPreviousPage("MAINMENU");
+        Assert.Equal("A,-,-", Current());
+        Assert.Contains(t.Infos, l => l == "LOADING PREVIOUS PAGE A ON LAYER MAINMENU");
+        Assert.Equal("a", Assert.Single(FrameworkFixture.Shown("MAINMENU")).context);
+        Assert.Empty(History("MAINMENU"));
+
+        Manager_Menu_YAML.LoadPreviousPage("MAINMENU");
+        Assert.Equal("-,-,-", Current());
+        Assert.Empty(FrameworkFixture.Layer("MAINMENU").layerHolder!.Children);
+    }
+
+    [Fact]
+    public void Removing_the_last_history_entry_skips_that_page()
+    {
+        using var t = new TestHost();
+        FrameworkFixture.Boot(Doc);
+        Manager_Menu_YAML.RemoveLastEntryInHistory("MAINMENU");
+        foreach (var p in new[] { "A", "B", "C" }) Manager_Menu_YAML.LoadPage(p, "MAINMENU", true);
+        Manager_Menu_YAML.RemoveLastEntryInHistory("MAINMENU");
+        Manager_Menu_YAML.LoadPreviousPage("MAINMENU");
+        Assert.Equal("A", AppInspection.CurrentPage("MAINMENU"));
+    }
+
+    [Theory]
+    [InlineData("NOPE", "MAINMENU", "no page with id NOPE")]
+    [InlineData("B", "NOLAYER", "no page layer with id NOLAYER")]
+    public void A_bad_id_logs_one_line_and_leaves_every_page_usable(string page, string layer, string line)
+    {
+        using var t = new TestHost();
+        FrameworkFixture.Boot(Doc);
+        Manager_Menu_YAML.LoadPage("A", "MAINMENU", true);
+        var shown = FrameworkFixture.Shown("MAINMENU", "a");
+        var link = ComponentReference.Attach(shown.background!, shown);
+        int before = t.Errors.Count();
+
+        Manager_Menu_YAML.LoadPage(page, layer, true);
+
+        Assert.Equal(line, Assert.Single(t.Errors.Skip(before)));
+        Assert.Equal("A", AppInspection.CurrentPage("MAINMENU"));
+        Assert.Empty(History("MAINMENU"));
+        Assert.True(link.Enabled);
+        Assert.NotNull(shown.background);
+        Manager_Menu_YAML.LoadPage("B", "MAINMENU", true);
+        Assert.Equal(["A"], History("MAINMENU"));
+    }
+
+    [Fact]
+    public void A_second_page_with_one_id_is_reported_and_the_first_kept()
+    {
+        using var t = new TestHost();
+        FrameworkFixture.Boot(Doc);
+        Assert.Equal(string.Format(Manager_Menu_YAML.DuplicatePageLine, "A"), Assert.Single(t.Errors));
+        Manager_Menu_YAML.LoadPage("A", "MAINMENU", true);
+        Assert.Equal("a", Assert.Single(FrameworkFixture.Shown("MAINMENU")).context);
+    }
+
+    [Fact]
+    public void Input_is_off_while_a_page_builds_and_on_again_after()
+    {
+        using var t = new TestHost();
+        FrameworkFixture.Boot(Doc);
+        Manager_Menu_YAML.LoadPage("MENU", "OPENEDMENU", true);
+        var menu = FrameworkFixture.Shown("OPENEDMENU", "menu");
+        var probe = menu.background!.AddScript(new ProbeLink { component = menu });
+        probe.Seen.Clear();
+
+        Manager_Menu_YAML.LoadPage("A", "MAINMENU", true);
+
+        Assert.Equal([false, true], probe.Seen);
+    }
+
+    [Fact]
+    public void Layer_interactivity_and_visibility_switch_the_whole_layer()
+    {
+        using var t = new TestHost();
+        FrameworkFixture.Boot(Doc);
+        Manager_Menu_YAML.LoadPage("A", "MAINMENU", true);
+        var a = FrameworkFixture.Shown("MAINMENU", "a");
+        var link = ComponentReference.Attach(a.background!, a);
+        Utility_YAML_PageInterpreter.SetLayerInteractive("MAINMENU", false);
+        Assert.False(link.interactable);
+        Assert.Contains("layer MAINMENU page=A\n  Block a size=1080x1080 screen=-540,420,540,1500\n", AppInspection.DumpBlockTree());
+        Utility_YAML_PageInterpreter.SetLayerActive("MAINMENU", false);
+        Assert.False(a.background!.activeInHierarchy);
+        Assert.Contains("layer MAINMENU page=A hidden", AppInspection.DumpBlockTree());
+    }
+
+    /// <summary>A link that records when it is switched off and on again.</summary>
+    sealed class ProbeLink : ComponentReference
+    {
+        public List<bool> Seen { get; } = new();
+        protected override void OnEnable() => Seen.Add(true);
+        protected override void OnDisable() => Seen.Add(false);
+    }
+}
