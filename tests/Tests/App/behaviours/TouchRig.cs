@@ -1,6 +1,8 @@
 using System.Numerics;
 using Vorn.Engine;
 using Vorn.Tyl;
+using Vorn.Tyl.Components.Behaviours;
+using Vorn.Tyl.Components.Blocks;
 
 namespace Vorn.Tests.App.Behaviours;
 
@@ -14,7 +16,7 @@ public sealed class TouchRig : IDisposable
     public TouchRig(int width = 1080, int height = 1920)
     {
         T = new TestHost(width: width, height: height);
-        Canvas = Platform.Scene.CreateOverlaySurface("canvas");
+        Canvas = PageContext.Canvas;
         Platform.Loop.AddPerFrame(touch.CheckTouches);
     }
 
@@ -30,6 +32,21 @@ public sealed class TouchRig : IDisposable
     }
 
     static Vector2 ScreenCentre(SceneObject o) => Vector2.Transform(Vector2.Zero, o.rect.worldMatrix);
+
+    /// <summary>A top-level block of the given pixel size centred at a screen point, initialised with its behaviour.</summary>
+    public static Block Block(Behaviour? behaviour, float width, float height, float x, float y, List<Block>? children = null)
+    {
+        var block = Child(width, height, children);
+        block.behaviour = behaviour;
+        block.preciseCoord = [x, y - 960];
+        Utility_YAML_Components.SetBlockValue(block);
+        block.InitialiseComponent();
+        return block;
+    }
+
+    /// <summary>A child block of the given pixel size, not yet initialised.</summary>
+    public static Block Child(float width, float height, List<Block>? children = null, string? context = null, Behaviour? behaviour = null) =>
+        new() { width = width, height = height, blocks = children, context = context, behaviour = behaviour };
 
     public void Frame(params TouchPoint[] touches)
     {
