@@ -1,0 +1,140 @@
+using System.Numerics;
+using Vorn.Engine;
+using Vorn.Tyl;
+using Vorn.Tyl.Components.Behaviours;
+using Vorn.Tyl.Components.Blocks;
+
+namespace Vorn.Tests.App.Behaviours;
+
+[Collection(AppCollection.Name)]
+public class ScrollTests
+{
+    /// <summary>A 1000 × 1000 vertical list centred on the screen with rows of the given heights and no gap.</summary>
+    static (Block block, Behaviour_UI_Movement_Scroll scroll) List(params float[] rows)
+    {
+        var scroll = new Behaviour_UI_Movement_Scroll { direction = "Vertical" };
+        var block = TouchRig.Block(scroll, 1000, 1000, 540, 960, rows.Select(h => TouchRig.Child(1000, h)).ToList());
+        return (block, scroll);
+    }
+
+    static float Y(Behaviour_UI_Movement_Scroll s) => s.contentHolder!.rect.anchoredPosition.Y;
+
+    [Fact]
+    public void Rows_stack_from_the_top_with_gaps()
+    {
+        using var rig = new TouchRig();
+        var scroll = new Behaviour_UI_Movement_Scroll { direction = "vertical", contentGap = 20 };
+        TouchRig.Block(scroll, 1000, 1000, 540, 960, [TouchRig.Child(1000, 200), TouchRig.Child(1000, 300), TouchRig.Child(1000, 100)]);
+        Assert.Equal(680, scroll.contentHolder!.rect.size.Y);
+        Assert.Equal([220f, -50f, -270f], scroll.innerBlocks.Select(b => b.background!.rect.anchoredPosition.Y));
+        Assert.Equal(660, scroll.currentContentDepth);
+        Assert.Equal(500 - 340, Y(scroll));
+    }
+
+    [Fact]
+    public void Fling_carries_the_list_on_by_a_third_of_its_speed_easing_out()
+    {
+        using var rig = new TouchRig();
+        var (_, scroll) = List(Enumerable.Repeat(300f, 20).ToArray());
+        float start = Y(scroll);
+        rig.Down(0, 540, 700);
+        for (int i = 1; i <= 12; i++) rig.Move(0, 540, 700 + 50 * i); // 600 px in 0.2 s
+        Assert.Equal(3000, Manager_Touch.fingerDataDictionary[0].speed, 1);
+        rig.Up(0, 540, 1300);
+        rig.T.Host.Step(30);
+        float partWay = Y(scroll) - start - 600;
+        Assert.InRange(partWay, 800, 990);
+        rig.T.Host.Step(200);
+        Assert.Equal(start + 1600, Y(scroll), 2);
+    }
+
+    [Theory]
+    [InlineData(1, 250f)]     // flung upwards past the end: last row at the bottom
+    [InlineData(-1, -250f)]   // flung downwards past the start: first row at the top
+    public void Fling_past_an_end_stops_at_that_end(int direction, float expected)
+    {
+        using var rig = new TouchRig();
+        var (_, scroll) = List(300, 300, 300, 300, 300); // 1500 tall in 1000
+        rig.Down(0, 540, 960);
+        for (int i = 1; i <= 6; i++) rig.Move(0, 540, 960 + direction * 60 * i);
+        rig.Up(0, 540, 960 + direction * 360);
+        rig.T.Host.Step(300);
+        Assert.Equal(expected, Y(scroll), 2);
+    }
+
+    [Fact]
+    public void Touching_the_moving_list_stops_it_and_a_second_finger_does_not_move_it()
+    {
+        using var rig = new TouchRig();
+        var (_, scroll) = List(Enumerable.Repeat(300f, 20).ToArray());
+        rig.Down(0, 540, 700);
+        for (int i = 1; i <= 6; i++) rig.Move(0, 540, 700 + 50 * i);
+        rig.Up(0, 540, 1000);
+        rig.T.Host.Step(5);
+        rig.Down(0, 540, 900);
+        float held = Y(scroll);
+        rig.T.Host.Step(5);
+        Assert.Equal(held, Y(scroll));
+        rig.Frame(new TouchPoint(0, new(540, 900), default, TouchPhase.Stationary), new TouchPoint(1, new(300, 900), default, TouchPhase.Began));
+        rig.Frame(new TouchPoint(0, new(540, 900), default, TouchPhase.Stationary), new TouchPoint(1, new(300, 1100), default, TouchPhase.Moved));
+        Assert.Equal(held, Y(scroll));
+    }
+
+    [Fact]
+    public void Drag_that_leaves_the_list_keeps_scrolling_and_releases_outside()
+    {
+        using var rig = new TouchRig();
+        var (_, scroll) = List(Enumerable.Repeat(300f, 20).ToArray());
+        float start = Y(scroll);
+        rig.Down(0, 540, 1400);
+        rig.Move(0, 540, 1500);   // outside the 1000-tall viewport (460..1460)
+        rig.Move(0, 540, 1600);
+        Assert.Equal(start + 200, Y(scroll), 2);
+        rig.Up(0, 540, 1600);
+        Assert.Empty(scroll.touches);
+    }
+
+    [Fact]
+    public void Cancelled_touch_does_not_block_the_next_one()
+    {
+        using var rig = new TouchRig();
+        var (_, scroll) = List(Enumerable.Repeat(300f, 20).ToArray());
+        rig.Down(0, 540, 900);
+        rig.Move(0, 540, 950);
+        rig.Cancel(0, 540, 950);
+        float after = Y(scroll);
+        rig.Down(1, 540, 900);
+        rig.Move(1, 540, 1000);
+        Assert.Equal(after + 100, Y(scroll), 2);
+    }
+
+    [Fact]
+    public void Short_horizontal_list_rests_with_its_left_edge_at_the_viewport_edge()
+    {
+        using var rig = new TouchRig();
+        var scroll = new Behaviour_UI_Movement_Scroll { direction = "horizontal" };
+        TouchRig.Block(scroll, 1000, 300, 540, 960, [TouchRig.Child(200, 300), TouchRig.Child(200, 300)]);
+        rig.Down(0, 540, 960);
+        rig.Move(0, 700, 960);
+        rig.Up(0, 700, 960);
+        rig.T.Host.Step(200);
+        Assert.Equal(new Vector2(200 - 500, 0), scroll.contentHolder!.rect.anchoredPosition);
+    }
+
+    [Fact]
+    public void Tap_on_a_button_inside_the_list_selects_both()
+    {
+        using var rig = new TouchRig();
+        var row = TouchRig.Child(1000, 300, behaviour: new Behaviour_UI_Button());
+        var scroll = new Behaviour_UI_Movement_Scroll { direction = "vertical" };
+        TouchRig.Block(scroll, 1000, 1000, 540, 960, [row]);
+        int released = 0;
+        row.OnRelease = () => released++;
+        rig.Down(0, 540, 1300);
+        var f = Manager_Touch.fingerDataDictionary[0];
+        Assert.Same(row, Manager_Touch.firstHit);
+        Assert.True(scroll.IsCurrentlySelected(f));
+        rig.Up(0, 540, 1300);
+        Assert.Equal(1, released);
+    }
+}
