@@ -1,0 +1,97 @@
+using System.Numerics;
+using Vorn.Engine;
+using Vorn.Tyl.Components.Behaviours;
+
+namespace Vorn.Tests.App.Behaviours;
+
+[Collection(AppCollection.Name)]
+public class FreeMovementTests
+{
+    static Behaviour_UI_FreeMovement Viewport()
+    {
+        var free = new Behaviour_UI_FreeMovement { defaultScale = 1 };
+        TouchRig.Block(free, 1000, 600, 540, 960);
+        return free;
+    }
+
+    static float Scale(Behaviour_UI_FreeMovement f) => f.contentHolder!.rect.localScale.X;
+
+    static TouchPoint P(int id, float x, float y, TouchPhase phase) => new(id, new(x, y), default, phase);
+
+    /// <summary>Two fingers about the centre, from 100 px apart to the given distance over ten frames.</summary>
+    static void Pinch(TouchRig rig, float to, bool lift = true)
+    {
+        rig.Frame(P(0, 490, 960, TouchPhase.Began), P(1, 590, 960, TouchPhase.Began));
+        float half = 50;
+        for (int i = 1; i <= 10; i++)
+        {
+            half = 50 + (to / 2 - 50) * i / 10;
+            rig.Frame(P(0, 540 - half, 960, TouchPhase.Moved), P(1, 540 + half, 960, TouchPhase.Moved));
+        }
+        if (lift) rig.Frame(P(0, 540 - half, 960, TouchPhase.Ended), P(1, 540 + half, 960, TouchPhase.Ended));
+    }
+
+    [Theory]
+    [InlineData(50f, 1f)]    // pinched in: back to the resting scale
+    [InlineData(600f, 4f)]   // spread beyond four times: back to four
+    public void Zoom_springs_back_into_its_range_within_0_4_seconds(float to, float expected)
+    {
+        using var rig = new TouchRig();
+        var free = Viewport();
+        Pinch(rig, to);
+        Assert.NotEqual(expected, Scale(free), 2);
+        Assert.False(free.zooming);
+        rig.T.Host.Step(25);
+        Assert.Equal(expected, Scale(free), 4);
+        if (to < 100) Assert.Equal(Vector2.Zero, free.contentHolder!.rect.anchoredPosition);
+    }
+
+    [Fact]
+    public void Touch_during_the_spring_back_sets_the_nearest_allowed_scale_at_once()
+    {
+        using var rig = new TouchRig();
+        var free = Viewport();
+        Pinch(rig, 600);
+        rig.T.Host.Step(3);
+        Assert.True(Scale(free) > 4);
+        rig.Down(0, 540, 960);
+        Assert.Equal(4, Scale(free));
+    }
+
+    [Fact]
+    public void Fingers_meeting_never_collapse_or_break_the_zoom()
+    {
+        using var rig = new TouchRig();
+        var free = Viewport();
+        rig.Frame(P(0, 500, 960, TouchPhase.Began), P(1, 500, 960, TouchPhase.Began));
+        rig.Frame(P(0, 450, 960, TouchPhase.Moved), P(1, 550, 960, TouchPhase.Moved));
+        rig.Frame(P(0, 540, 960, TouchPhase.Moved), P(1, 540, 960, TouchPhase.Moved));
+        Assert.True(float.IsFinite(Scale(free)) && Scale(free) > 0);
+        Assert.True(float.IsFinite(free.contentHolder!.rect.anchoredPosition.X));
+    }
+
+    [Fact]
+    public void Release_without_movement_leaves_the_content_where_it_is()
+    {
+        using var rig = new TouchRig();
+        var free = Viewport();
+        free.contentHolder!.rect.anchoredPosition = new Vector2(30, 40);
+        rig.Tap(540, 960);
+        rig.T.Host.Step(60);
+        Assert.Equal(new Vector2(30, 40), free.contentHolder.rect.anchoredPosition);
+    }
+
+    [Fact]
+    public void Cancelled_finger_does_not_turn_the_next_pan_into_a_zoom()
+    {
+        using var rig = new TouchRig();
+        var free = Viewport();
+        rig.Down(0, 540, 960);
+        rig.Cancel(0, 540, 960);
+        rig.Down(1, 540, 960);
+        rig.Move(1, 600, 960);
+        Assert.False(free.zooming);
+        Assert.Equal(1, Scale(free));
+        Assert.Equal(new Vector2(60, 0), free.contentHolder!.rect.anchoredPosition);
+    }
+}
