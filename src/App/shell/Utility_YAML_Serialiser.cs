@@ -37,7 +37,10 @@ public static class Utility_YAML_Serialiser
     /// <summary>The reader configuration: unknown keys ignored, keys as declared, the tags of every component kind.</summary>
     public static DeserializerBuilder CreateBuilder()
     {
-        var builder = new DeserializerBuilder().IgnoreUnmatchedProperties().IgnoreFields();
+        var builder = new DeserializerBuilder()
+            .IgnoreUnmatchedProperties()
+            .IgnoreFields()
+            .WithTypeConverter(new YAML_LocalDateTimeConverter());
         foreach (var (tag, type) in YAML_Tags.Table) builder = builder.WithTagMapping(tag, type);
         return builder;
     }
