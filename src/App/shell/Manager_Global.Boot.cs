@@ -35,14 +35,11 @@ public partial class Manager_Global
         Utility_Orientation.Initialise();
         Utility_Orientation.trackOrientation = false;
 
-        Guarded("managers", () =>
-        {
-            managerTouch = new Manager_Touch();
-            managerAR = new Manager_AR();
-            managerStyle = new Manager_Style();
-            managerMenu = new Manager_Menu_YAML();
-            managerAudio = new Manager_Audio();
-        });
+        Guarded("touch manager", () => managerTouch = new Manager_Touch());
+        Guarded("AR manager", () => managerAR = new Manager_AR());
+        Guarded("style manager", () => managerStyle = new Manager_Style());
+        Guarded("page manager", () => managerMenu = new Manager_Menu_YAML());
+        Guarded("audio manager", () => managerAudio = new Manager_Audio());
         InitialiseMainApp();
         DebugMode();
         online = true;
