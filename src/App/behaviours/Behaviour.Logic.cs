@@ -9,16 +9,6 @@ public partial class Behaviour
     /// <summary>The link on the parent's scene object that lets the dispatcher find the component.</summary>
     [YamlIgnore] public ComponentReference? componentReference;
 
-    Component? parentComponent;
-
-    /// <summary>The component that carries the behaviour; set by the component before initialisation.</summary>
-    [YamlIgnore]
-    public virtual Component? parent
-    {
-        get => parentComponent;
-        set => parentComponent = value;
-    }
-
     public virtual void InitialiseBehaviour() { }
     public virtual void AfterInitialise() { }
     public virtual void InitialiseMethods() { }

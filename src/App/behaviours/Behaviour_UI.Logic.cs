@@ -1,13 +1,10 @@
 using Vorn.Engine;
-using Vorn.Tyl.Components.Blocks;
 
 namespace Vorn.Tyl.Components.Behaviours;
 
 /// <summary>A behaviour of a block.</summary>
-public partial class Behaviour_UI : Behaviour
+public partial class Behaviour_UI
 {
-    public Block? UIparent => parent as Block;
-
     /// <summary>The block's visual, the viewport of moving behaviours.</summary>
     protected SceneObject? viewport => UIparent?.background;
 

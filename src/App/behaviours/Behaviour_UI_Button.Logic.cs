@@ -3,7 +3,7 @@ using Vorn.Engine;
 namespace Vorn.Tyl.Components.Behaviours;
 
 /// <summary>A button: runs the block's down action on touch-down and its release action on a tap.</summary>
-public partial class Behaviour_UI_Button : Behaviour_UI
+public partial class Behaviour_UI_Button
 {
     public void SetButtonMethods(string type, List<string> methodStrings) =>
         SetButtonMethods(type, methodStrings.Select(s => new Method { methodData = s }).ToList());

@@ -6,7 +6,7 @@ using YamlDotNet.Serialization;
 namespace Vorn.Tyl.Components.Behaviours;
 
 /// <summary>A pannable, pinch-zoomable viewport: one finger pans, two zoom about the centre, a release throws.</summary>
-public partial class Behaviour_UI_FreeMovement : Behaviour_UI
+public partial class Behaviour_UI_FreeMovement
 {
     /// <summary>The moving, scaling rectangle inside the viewport.</summary>
     [YamlIgnore] public SceneObject? contentHolder;

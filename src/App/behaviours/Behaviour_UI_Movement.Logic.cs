@@ -5,37 +5,14 @@ using YamlDotNet.Serialization;
 namespace Vorn.Tyl.Components.Behaviours;
 
 /// <summary>The base of behaviours that move a block's content with the finger along one axis.</summary>
-public partial class Behaviour_UI_Movement : Behaviour_UI
+public partial class Behaviour_UI_Movement
 {
-    [YamlIgnore] public bool verticalMovement;
-    [YamlIgnore] public bool horizontalMovement;
     /// <summary>Fingers that went down on the behaviour, in order; the first drives the movement.</summary>
     [YamlIgnore] public List<FingerData> touches = new();
     [YamlIgnore] public bool ignoreHorizontalMovement;
     [YamlIgnore] public bool ignoreVerticalMovement;
     /// <summary>The moving rectangle that holds the content.</summary>
     [YamlIgnore] public SceneObject? contentHolder;
-
-    protected string? directionText;
-
-    /// <summary>"vertical", "horizontal" or "both", any letter case; other texts set neither axis.</summary>
-    public virtual string? direction
-    {
-        get => directionText;
-        set
-        {
-            directionText = value;
-            ApplyDirection(value, allowBoth: true);
-        }
-    }
-
-    /// <summary>Sets the axes the text names; axes already set stay set.</summary>
-    protected void ApplyDirection(string? text, bool allowBoth)
-    {
-        var d = text?.ToLowerInvariant();
-        if (d == "vertical" || (allowBoth && d == "both")) verticalMovement = true;
-        if (d == "horizontal" || (allowBoth && d == "both")) horizontalMovement = true;
-    }
 
     /// <summary>The content's left edge on the viewport's left edge, height unchanged.</summary>
     public virtual void JumpToStart()

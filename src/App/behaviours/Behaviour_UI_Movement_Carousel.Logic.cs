@@ -9,7 +9,7 @@ namespace Vorn.Tyl.Components.Behaviours;
 /// A horizontal carousel of slides one viewport wide: the finger drags the strip, a release settles on
 /// the current, next or previous slide, and only a window of slides around the current one is built.
 /// </summary>
-public partial class Behaviour_UI_Movement_Carousel : Behaviour_UI_Movement
+public partial class Behaviour_UI_Movement_Carousel
 {
     /// <summary>The slides currently built: (slide index, the built block).</summary>
     [YamlIgnore] public List<(int index, Block block)> onscreenBlocks = new();
@@ -29,18 +29,6 @@ public partial class Behaviour_UI_Movement_Carousel : Behaviour_UI_Movement
     [YamlIgnore] public bool fullLoop;
     [YamlIgnore] public int lastIndex;
 
-    string? colourText;
-    /// <summary>The dots' colour as text.</summary>
-    public string? colour
-    {
-        get => colourText;
-        set
-        {
-            colourText = value;
-            setColour = Manager_Style.ReturnColour(value);
-        }
-    }
-
     int index;
     /// <summary>The current slide; every write runs <see cref="onIndexChange"/>.</summary>
     [YamlIgnore]
@@ -51,16 +39,6 @@ public partial class Behaviour_UI_Movement_Carousel : Behaviour_UI_Movement
         {
             index = value;
             onIndexChange?.Invoke();
-        }
-    }
-
-    public override string? direction
-    {
-        get => directionText;
-        set
-        {
-            directionText = value;
-            ApplyDirection(value, allowBoth: false);
         }
     }
 
@@ -82,6 +60,7 @@ public partial class Behaviour_UI_Movement_Carousel : Behaviour_UI_Movement
     public override void InitialiseBehaviour()
     {
         base.InitialiseBehaviour();
+        setColour = Manager_Style.ReturnColour(colour);
         touches = new List<FingerData>();
         verticalMovement = false;
         horizontalMovement = true;

@@ -7,7 +7,7 @@ using YamlDotNet.Serialization;
 namespace Vorn.Tyl.Components.Behaviours;
 
 /// <summary>A scrolling list: child blocks stacked in a content holder that the finger drags and throws.</summary>
-public partial class Behaviour_UI_Movement_Scroll : Behaviour_UI_Movement
+public partial class Behaviour_UI_Movement_Scroll
 {
     [YamlIgnore] public List<Block> innerBlocks = new();
     [YamlIgnore] public SceneObject? scrollIndicator;
@@ -19,41 +19,6 @@ public partial class Behaviour_UI_Movement_Scroll : Behaviour_UI_Movement
     [YamlIgnore] public float averageContentSize;
     [YamlIgnore] public SceneObject? loopEndTopFade;
     [YamlIgnore] public SceneObject? loopEndBottomFade;
-
-    string? colourText;
-    /// <summary>The indicator colour as text (a style word or "#" colour).</summary>
-    public string? colour
-    {
-        get => colourText;
-        set
-        {
-            colourText = value;
-            setColour = Manager_Style.ReturnColour(value);
-        }
-    }
-
-    float gap;
-    /// <summary>The gap between blocks in document units.</summary>
-    public float contentGap
-    {
-        get => gap;
-        set
-        {
-            gap = value;
-            setContentGap = Manager_Style.ReturnSize(value, 0);
-        }
-    }
-
-    /// <summary>A scroll moves along one axis: only "vertical" or "horizontal" count.</summary>
-    public override string? direction
-    {
-        get => directionText;
-        set
-        {
-            directionText = value;
-            ApplyDirection(value, allowBoth: false);
-        }
-    }
 
     bool vertical => verticalMovement;
     Vector2 View => viewport?.rect.size ?? Vector2.Zero;
@@ -68,6 +33,8 @@ public partial class Behaviour_UI_Movement_Scroll : Behaviour_UI_Movement
     public override void InitialiseBehaviour()
     {
         base.InitialiseBehaviour();
+        setColour = Manager_Style.ReturnColour(colour);
+        setContentGap = Manager_Style.ReturnSize(contentGap, 0);
         touches = new List<FingerData>();
         innerBlocks = new List<Block>();
         innerBlockOffsets = new Dictionary<Block, float>();

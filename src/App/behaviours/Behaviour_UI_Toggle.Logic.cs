@@ -3,7 +3,7 @@ using YamlDotNet.Serialization;
 namespace Vorn.Tyl.Components.Behaviours;
 
 /// <summary>A toggle: each tap switches it and runs the bindings of its new state.</summary>
-public partial class Behaviour_UI_Toggle : Behaviour_UI
+public partial class Behaviour_UI_Toggle
 {
     [YamlIgnore] public Action? onToggle;
     [YamlIgnore] public Action? onUntoggle;

@@ -1,3 +1,5 @@
+using Vorn.Engine;
+using YamlDotNet.Core;
 using YamlDotNet.Serialization;
 
 namespace Vorn.Tyl;
@@ -5,9 +7,56 @@ namespace Vorn.Tyl;
 /// <summary>The front through which every YAML text of the program is read and written.</summary>
 public static class Utility_YAML_Serialiser
 {
-    public static T FromYAML<T>(string YAML) => CreateBuilder().Build().Deserialize<T>(YAML);
+    /// <summary>The error line of a failed run-time-typed parse: message, source, the whole text.</summary>
+    public const string ParseErrorLine = "{0}\n{1}\n{2}";
 
-    public static DeserializerBuilder CreateBuilder() => new DeserializerBuilder().IgnoreUnmatchedProperties();
+    /// <summary>Parses the text into a new T; every error of the reader reaches the caller.</summary>
+    public static T FromYAML<T>(string YAML) => (T)DeserialiseYAML(YAML, typeof(T))!;
 
-    public static string ToYAML(object obj) => new SerializerBuilder().Build().Serialize(obj);
+    /// <summary>Parses the text into a new record of the given type; logs any failure and returns null.</summary>
+    public static object? FromYAML(string YAML, Type type)
+    {
+        try
+        {
+            return DeserialiseYAML(YAML, type);
+        }
+        catch (Exception e)
+        {
+            Log.Error(string.Format(ParseErrorLine, e.Message, e.Source, LoggableText(YAML)));
+            return null;
+        }
+    }
+
+    /// <summary>Writes the record's readable properties in declaration order, defaults left out, shared records as anchors and aliases.</summary>
+    public static string ToYAML(object obj) => new SerializerBuilder()
+        .IgnoreFields()
+        .WithEmissionPhaseObjectGraphVisitor(args => new YAML_DefaultsOmitter(args.InnerVisitor))
+        .Build()
+        .Serialize(obj);
+
+    /// <summary>The reader configuration: unknown keys ignored, keys as declared, the tags of every component kind.</summary>
+    public static DeserializerBuilder CreateBuilder()
+    {
+        var builder = new DeserializerBuilder()
+            .IgnoreUnmatchedProperties()
+            .IgnoreFields()
+            .WithTypeConverter(new YAML_LocalDateTimeConverter());
+        foreach (var (tag, type) in YAML_Tags.Table) builder = builder.WithTagMapping(tag, type);
+        return builder;
+    }
+
+    // A fresh reader per parse: the three readings of the content document share nothing.
+    static object? DeserialiseYAML(string YAML, Type type)
+    {
+        ArgumentNullException.ThrowIfNull(YAML);
+        if (YAML.Length > YAML_BoundedParser.MaxTextLength)
+            throw new YamlLimitException(Mark.Empty, Mark.Empty,
+                $"YAML text of {YAML.Length} characters exceeds the limit of {YAML_BoundedParser.MaxTextLength}");
+        using var reader = new StringReader(YAML);
+        return CreateBuilder().Build().Deserialize(new YAML_BoundedParser(new Parser(reader)), type);
+    }
+
+    // A hostile text may be huge; the log keeps at most what a legitimate document could be.
+    static string LoggableText(string? YAML) =>
+        YAML is { Length: > YAML_BoundedParser.MaxTextLength } ? YAML[..YAML_BoundedParser.MaxTextLength] : YAML ?? "";
 }

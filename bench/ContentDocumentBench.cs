@@ -1,0 +1,65 @@
+using System.Text;
+using BenchmarkDotNet.Attributes;
+using Vorn.Tyl;
+using YamlDotNet.RepresentationModel;
+
+namespace Vorn.Bench;
+
+/// <summary>Reading the content document as <see cref="DataBase"/> against YamlDotNet's own node model.</summary>
+[MemoryDiagnoser]
+public class ContentDocumentBench
+{
+    string document = "";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var shipped = Path.Combine(FindRoot(), "content", "ExampleYAML.yaml");
+        document = File.Exists(shipped) ? File.ReadAllText(shipped) : GeneratedDocument(pages: 60, blocksPerPage: 80);
+    }
+
+    [Benchmark(Baseline = true)]
+    public YamlStream NodeModel()
+    {
+        var stream = new YamlStream();
+        stream.Load(new StringReader(document));
+        return stream;
+    }
+
+    [Benchmark]
+    public DataBase ReadAsDataBase() => Utility_YAML_Serialiser.FromYAML<DataBase>(document);
+
+    /// <summary>A document shaped like the real one: app data, recipes, a programme and many tagged page blocks.</summary>
+    internal static string GeneratedDocument(int pages, int blocksPerPage)
+    {
+        var t = new StringBuilder();
+        t.Append("data:\n  version: 1.5\n  jwPlayerId: abc\n  menuChoices: [Home, Workouts, Nutrition]\n");
+        t.Append("  radio: {AndroidRadioURL: 'http://127.0.0.1/radio', AndroidRadioVisible: true}\n  contents:\n");
+        for (var i = 0; i < 20; i++)
+            t.Append($"  - id: model{i}\n    content: !contentOBJ {{objURL: m{i}.obj, mtlURL: m{i}.mtl, scale: [1, 1, 1], boxCollider: true}}\n");
+        t.Append("recipes:\n");
+        for (var i = 0; i < 100; i++)
+            t.Append($"- title: Recipe {i}\n  type: healthy\n  ingredients: [oats, milk, berries]\n  method: [mix, cook, serve]\n");
+        t.Append("glossaryGroups:\n");
+        for (var i = 0; i < 26; i++)
+            t.Append($"- groupName: {(char)('A' + i)}\n  glossaryTerms: [{{title: term, description: words about the term}}]\n");
+        t.Append("arWorkouts:\n  start_on: 2024-01-01\n  day_of_week:\n    monday:\n      day: day1\n      fitness_sets:\n");
+        for (var i = 0; i < 6; i++)
+            t.Append($"      - name: set{i}\n        set_type: superset\n        exercises: [{{name: squat, media: squat, rep_type: reps, rep_value: '12'}}]\n");
+        t.Append("pages:\n");
+        for (var p = 0; p < pages; p++)
+        {
+            t.Append($"- id: PAGE{p}\n  blocks:\n");
+            for (var b = 0; b < blocksPerPage; b++)
+                t.Append($"  - !blockText\n    context: text{b}\n    position: TOP\n    height: 120\n    preciseCoord: [540, {b * 10}]\n    text: Line {b}\n    behaviour: !behaviourUIButton {{}}\n");
+        }
+        return t.ToString();
+    }
+
+    static string FindRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Coaching.sln"))) dir = dir.Parent;
+        return dir?.FullName ?? Directory.GetCurrentDirectory();
+    }
+}

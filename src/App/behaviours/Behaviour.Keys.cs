@@ -1,6 +1,0 @@
-namespace Vorn.Tyl.Components.Behaviours;
-
-public partial class Behaviour
-{
-    public bool enabled { get; set; } = true;
-}

@@ -1,3 +1,0 @@
-namespace Vorn.Tyl.Components.Behaviours;
-
-public partial class Behaviour_UI_Button { }

@@ -1,0 +1,18 @@
+namespace Vorn.Tyl.Components.Behaviours;
+
+/// <summary>A scroll list along one axis.</summary>
+public partial class Behaviour_UI_Movement_Scroll : Behaviour_UI_Movement
+{
+    /// <summary>Only "vertical" or "horizontal": a scroll has one axis.</summary>
+    public override string? direction
+    {
+        get => base.direction;
+        set => SetDirection(value, allowBoth: false);
+    }
+
+    public bool looping { get; set; }
+    public bool centreAligned { get; set; }
+    public bool contentGapAtStart { get; set; } = true;
+    public string? colour { get; set; }
+    public float contentGap { get; set; }
+}

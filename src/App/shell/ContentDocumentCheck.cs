@@ -1,0 +1,88 @@
+using System.Reflection;
+
+namespace Vorn.Tyl;
+
+/// <summary>
+/// Decides whether a content document text may be put in force or cached: it must read as
+/// <see cref="DataBase"/> with a <c>data</c> record, and as every other root record of the document
+/// (pages, templates) that the program knows. A document that fails any reading is never cached.
+/// </summary>
+public static class ContentDocumentCheck
+{
+    /// <summary>Root records that other subsystems define; they are read when the program has them.</summary>
+    static readonly string[] KnownRoots = ["Vorn.Tyl.Pages", "Vorn.Tyl.Templates"];
+
+    static List<(string name, Func<string, object?> read)> readings = DefaultReadings();
+
+    /// <summary>Adds (or replaces, by name) a reading the document must pass; the reader throws or gives none on failure.</summary>
+    public static void AddReading(string name, Func<string, object?> read)
+    {
+        readings.RemoveAll(r => r.name == name);
+        readings.Add((name, read));
+    }
+
+    public static IReadOnlyList<string> ReadingNames => readings.Select(r => r.name).ToList();
+
+    /// <summary>Reads the text every way; gives the parsed <see cref="DataBase"/> or, on failure, none and the reason.</summary>
+    public static DataBase? Check(string? text, out string? failure)
+    {
+        failure = null;
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            failure = "the document is empty";
+            return null;
+        }
+        DataBase? data;
+        try { data = Utility_YAML_Serialiser.FromYAML<DataBase>(text); }
+        catch (Exception e)
+        {
+            failure = "it does not read as DataBase: " + e.Message;
+            return null;
+        }
+        if (data?.data == null)
+        {
+            failure = "it has no data record";
+            return null;
+        }
+        foreach (var (name, read) in readings.ToArray())
+        {
+            try
+            {
+                if (read(text) == null) failure = "it does not read as " + name;
+            }
+            catch (Exception e)
+            {
+                failure = "it does not read as " + name + ": " + e.Message;
+            }
+            if (failure != null) return null;
+        }
+        return data;
+    }
+
+    static List<(string, Func<string, object?>)> DefaultReadings()
+    {
+        var list = new List<(string, Func<string, object?>)>();
+        var assembly = typeof(ContentDocumentCheck).Assembly;
+        var fromYaml = typeof(Utility_YAML_Serialiser).GetMethod(nameof(Utility_YAML_Serialiser.FromYAML), 1, [typeof(string)]);
+        foreach (var root in KnownRoots)
+        {
+            var type = assembly.GetType(root);
+            if (type == null || fromYaml == null) continue;
+            var generic = fromYaml.MakeGenericMethod(type);
+            list.Add((type.Name, text => Invoke(generic, text)));
+        }
+        return list;
+    }
+
+    static object? Invoke(MethodInfo method, string text)
+    {
+        try { return method.Invoke(null, [text]); }
+        catch (TargetInvocationException e) when (e.InnerException != null)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e.InnerException);
+            throw;
+        }
+    }
+
+    internal static void ResetStatics() => readings = DefaultReadings();
+}

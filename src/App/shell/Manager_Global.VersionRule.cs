@@ -1,0 +1,61 @@
+using Vorn.Engine;
+
+namespace Vorn.Tyl;
+
+public partial class Manager_Global
+{
+    public const string NewYamlSavedLine = "new yaml saved";
+    public const string RejectedDocumentLine = "the content document was not applied, because {0}:\n{1}";
+    public const string CacheWriteFailedLine = "the new content document could not be cached: ";
+
+    /// <summary>
+    /// Receives the fetched content document: keeps the local one when it is as new, otherwise caches
+    /// and applies the fetched one. A document that fails any reading is never cached nor applied.
+    /// </summary>
+    public static void ProcessYaml(string? s)
+    {
+        grabbingYAML = false;
+        var candidate = string.IsNullOrEmpty(s) ? ShippedDocument() : s;
+        online = !string.IsNullOrEmpty(s);
+
+        var next = ContentDocumentCheck.Check(candidate, out var failure);
+        DataBase? local = null;
+        if (next != null)
+        {
+            try { local = Utility_YAML_Serialiser.FromYAML<DataBase>(localYAML ?? ""); }
+            catch (Exception e) { failure = "the local document does not read: " + e.Message; }
+            if (local?.data == null) failure ??= "the local document has no data record";
+        }
+        if (next == null || local?.data == null)
+        {
+            Log.Error(string.Format(RejectedDocumentLine, failure, candidate));
+            // The document in force stays the one that was loaded.
+            YAML = localYAML;
+            return;
+        }
+
+        if (local.data.version >= next.data!.version)
+        {
+            YAML = localYAML;
+            DebugMode();
+            return;
+        }
+
+        Log.Info(NewYamlSavedLine);
+        managerMenu?.ResetPages();
+        YAML = candidate;
+        try { Utility_IO.WriteText(candidate, rootDir + yamlName); }
+        catch (Exception e) { Log.Error(CacheWriteFailedLine + e.Message); }
+        InitialiseMainApp();
+        DebugMode();
+    }
+
+    /// <summary>Shows the debug overlay once: by the document's flag after the fetch, or by the "jn" marker.</summary>
+    public static void DebugMode()
+    {
+        var asked = (allData?.data?.debugMode == true && !grabbingYAML) || File.Exists(rootDir + debugMarkerName);
+        if (!asked || MG == null || MG.gameObject.GetScript<Debug_OnScreen>() != null) return;
+        MG.gameObject.AddScript(new Debug_OnScreen());
+        Manager_Style.CreateSafeSpaceDEBUG();
+    }
+}

@@ -1,0 +1,42 @@
+using System.Text;
+
+namespace Vorn.Tyl;
+
+/// <summary>
+/// Replaces a stored file as a whole: the text goes to a temporary file beside it, which is then
+/// renamed over the old one, so a failure mid-write leaves the old file as it was.
+/// </summary>
+internal static class SafeFile
+{
+    /// <summary>UTF-8 without a byte-order mark; a lone surrogate fails the write instead of being stored as U+FFFD.</summary>
+    internal static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    /// <summary>Writes <paramref name="text"/> to an already resolved full path.</summary>
+    internal static void WriteAllText(string fullPath, string text)
+    {
+        var temp = fullPath + "." + Guid.NewGuid().ToString("N") + ".tmp";
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            using (var writer = new StreamWriter(stream, Utf8))
+            {
+                writer.Write(text);
+                writer.Flush();
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, fullPath, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+}

@@ -1,0 +1,41 @@
+using Vorn.Tyl;
+
+namespace Vorn.Tests.App.shell;
+
+/// <summary>Small content documents and a boot driver for the shell's tests.</summary>
+public static class ShellFixtures
+{
+    /// <summary>A minimal usable document; the marker shows which one is in force.</summary>
+    public static string Doc(string version, string marker) =>
+        $"data:\n  version: {version}\n  signUpCampaign: {marker}\n";
+
+    /// <summary>A content folder whose shipped document is the given text.</summary>
+    public static string ContentWith(string shipped)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "vorn-tests", "content-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, Manager_Global.ShippedDocumentName + ".yaml"), shipped);
+        return dir;
+    }
+
+    /// <summary>Never answers, so an unbounded wait would hang the boot.</summary>
+    public static readonly Func<Task<(bool, string)>> SilentAnalytics = () => new TaskCompletionSource<(bool, string)>().Task;
+
+    /// <summary>Starts the app as a host does and runs frames until the boot has finished.</summary>
+    public static List<(string page, string layer, bool history)> Boot(TestHost t)
+    {
+        var shown = new List<(string, string, bool)>();
+        Manager_Global.showPage = (p, l, h) => shown.Add((p, l, h));
+        // A refused loopback port: the fetch fails the same way with or without a real client.
+        AppSettings.Set(Manager_Global.UrlSetting, "http://127.0.0.1:9/content.yaml");
+        AppEntry.Start();
+        Assert.True(t.Host.StepUntil(() => Manager_Global.initialised, maxFrames: 2000, sleepMsBetweenFrames: 1), "boot did not finish");
+        return shown;
+    }
+
+    /// <summary>Runs frames until the fetched document has been processed.</summary>
+    public static void AwaitFetch(TestHost t) =>
+        Assert.True(t.Host.StepUntil(() => !Manager_Global.grabbingYAML, maxFrames: 2000, sleepMsBetweenFrames: 1), "fetch did not complete");
+
+    public static string CachePath => Manager_Global.rootDir + Manager_Global.yamlName;
+}

@@ -1,0 +1,86 @@
+using Vorn.Engine;
+using Vorn.Tyl;
+
+namespace Vorn.Tests.App.shell;
+
+[Collection(AppCollection.Name)]
+public class UtilityIOTests
+{
+    public static TheoryData<string> RefusedPaths => new() { "../x", "0/../../x", "/etc/passwd", "link/escaped" };
+
+    /// <summary>A folder outside the storage root and a link to it from inside the root.</summary>
+    static string LinkOutside(TestHost t)
+    {
+        var outside = Path.Combine(Path.GetTempPath(), "vorn-tests", "outside-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(outside);
+        Directory.CreateSymbolicLink(Path.Combine(t.Persistent, "link"), outside);
+        return outside;
+    }
+
+    [Theory]
+    [MemberData(nameof(RefusedPaths))]
+    public void Paths_outside_the_storage_root_are_refused_for_read_and_write(string path)
+    {
+        using var t = new TestHost();
+        var outside = LinkOutside(t);
+        var before = Directory.GetFiles(Path.GetTempPath()).Length;
+
+        Assert.Throws<UnauthorizedAccessException>(() => Utility_IO.WriteText("secret", path));
+        Assert.Throws<UnauthorizedAccessException>(() => Utility_IO.ReadText(path));
+
+        Assert.Equal(2, t.Errors.Count(e => e == StorageGuard.RefusedLine + path));
+        Assert.Empty(Directory.GetFiles(outside));
+        Assert.False(File.Exists(Path.Combine(Path.GetTempPath(), "x")));
+        Assert.Equal(before, Directory.GetFiles(Path.GetTempPath()).Length);
+    }
+
+    [Fact]
+    public void Nested_path_inside_the_root_round_trips_scrambled()
+    {
+        using var t = new TestHost();
+        Directory.CreateDirectory(Manager_Global.workoutsDir);
+        var path = Manager_Global.workoutsDir + "aa";
+        var text = "name: Ünïcode 😀\nweeks: 4\n";
+
+        Utility_IO.WriteText(text, path);
+
+        Assert.Equal(text, Utility_IO.ReadText(path));
+        Assert.Equal(Utility_EncryptDecrypt.EncryptDecrypt(text, false), File.ReadAllText(path));
+        Assert.False(File.ReadAllBytes(path).AsSpan().StartsWith(new byte[] { 0xEF, 0xBB, 0xBF }));
+        Assert.Empty(t.Errors);
+    }
+
+    [Fact]
+    public void Editor_stores_plain_text()
+    {
+        using var t = new TestHost(editor: true);
+        var path = Path.Combine(t.Persistent, "plain");
+        Utility_IO.WriteText("visible: true\n", path);
+        Assert.Equal("visible: true\n", File.ReadAllText(path));
+        Assert.Equal("visible: true\n", Utility_IO.ReadText(path));
+    }
+
+    [Fact]
+    public void Missing_file_throws_as_the_file_system_does()
+    {
+        using var t = new TestHost();
+        Assert.Throws<FileNotFoundException>(() => Utility_IO.ReadText(Path.Combine(t.Persistent, "none")));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Failure_mid_write_leaves_the_old_file_whole(bool editor)
+    {
+        using var t = new TestHost(editor);
+        var path = Path.Combine(t.Persistent, "02");
+        Utility_IO.WriteText("version: 1\n", path);
+        // A lone surrogate cannot be stored as UTF-8; it comes after the first buffers have gone to disk.
+        var broken = new string('a', 1 << 20) + "\uD800";
+
+        Assert.ThrowsAny<Exception>(() => Utility_IO.WriteText(broken, path));
+
+        Assert.Equal("version: 1\n", Utility_IO.ReadText(path));
+        Assert.Equal(["02"], Directory.GetFiles(t.Persistent).Select(Path.GetFileName));
+    }
+}
