@@ -36,8 +36,13 @@ internal static class BindingLinks
         member.SetValue(component, (member.GetValue(component) as Action) + callable);
     }
 
+    /// <summary>Where the shown layers come from; the page interpreter's layers unless a test puts its own.</summary>
+    internal static Func<IEnumerable<IEnumerable<object>>> LayerSource = InterpreterLayers;
+
     /// <summary>The top-level blocks of each page layer, in the order the layers were registered.</summary>
-    public static IEnumerable<IEnumerable<object>> LayerBlocks()
+    public static IEnumerable<IEnumerable<object>> LayerBlocks() => LayerSource();
+
+    static IEnumerable<IEnumerable<object>> InterpreterLayers()
     {
         var layers = ReadStatic("Utility_YAML_PageInterpreter", "currentLayers");
         IEnumerable? list = layers is IDictionary d ? d.Values : layers as IEnumerable;
@@ -75,4 +80,6 @@ internal static class BindingLinks
         var member = TypeRegistry.Get(TypeRegistry.FindType(className))?.Member(name);
         return member is { IsStatic: true } ? member.GetValue(null) : null;
     }
+
+    internal static void ResetStatics() => LayerSource = InterpreterLayers;
 }
