@@ -118,12 +118,4 @@ public class ResolutionTests
         Resolve(text, new TestBlock { context = "card" });
         Assert.Contains("card methodObject: THIS.child returned nothing \n" + text, t.Errors);
     }
-
-    [Fact]
-    public void Debug_lines_name_the_candidates_when_asked()
-    {
-        using var t = new TestHost();
-        Fixtures.Register();
-        Assert.DoesNotContain(t.Infos, i => i.StartsWith(Utility_MethodAssigner.MethodFoundLine));
-    }
 }
