@@ -21,8 +21,16 @@ internal sealed class BoundCall
         this.methodObject = methodObject;
         this.arguments = arguments;
         if (operation != null && (arguments == null || !arguments.Any(Utility_MethodAssigner.NeedsInvokeTime)))
+        {
             ready = Utility_MethodAssigner.Fit(arguments, operation.ParameterTypes);
+            Fast = FastCall.Make(operation, methodObject, ready, Report);
+        }
     }
+
+    /// <summary>The quick callable when the binding fits it, else none (use <see cref="Run"/>).</summary>
+    public Action? Fast { get; }
+
+    bool Report(Exception e) => Utility_MethodAssigner.ReportFailure(target, operation!, methodObject, ready!, e);
 
     public object? Invoke() =>
         operation == null ? null

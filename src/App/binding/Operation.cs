@@ -33,6 +33,7 @@ public sealed class Operation
     public Type[] ParameterTypes { get; }
     public string[] ParameterNames { get; }
     internal MethodInfo Info => info;
+    internal FastCall.Shape? QuickShape { get; set; }
 
     /// <summary>The signature as the log lines show it, e.g. "Void LoadPage(String pageName, String layer, Boolean addToHistory)".</summary>
     public string Signature =>

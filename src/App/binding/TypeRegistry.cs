@@ -131,10 +131,10 @@ internal static class TypeRegistry
     /// <summary>Whether an operation may be named: plain public methods whose signature stays inside reachable kinds.</summary>
     internal static bool Admits(MethodInfo m)
     {
-        if (m.IsSpecialName || m.IsGenericMethodDefinition || m.ReturnType.IsByRef || m.ReturnType.IsPointer) return false;
+        if (m.IsSpecialName || m.IsGenericMethodDefinition || m.ReturnType.IsByRef || m.ReturnType.IsPointer || m.ReturnType.IsByRefLike) return false;
         if (!Admits(m, m.ReturnType)) return false;
         foreach (var p in m.GetParameters())
-            if (p.ParameterType.IsByRef || p.ParameterType.IsPointer || p.IsOut || Reflective(p.ParameterType)) return false;
+            if (p.ParameterType.IsByRef || p.ParameterType.IsPointer || p.ParameterType.IsByRefLike || p.IsOut || Reflective(p.ParameterType)) return false;
         return true;
     }
 

@@ -83,11 +83,17 @@ public static partial class Utility_MethodAssigner
             method.Run(methodObject, values);
             return null;
         }
-        catch (Exception e) when (!RethrowInDevelopment())
+        catch (Exception e) when (ReportFailure(target, method, methodObject, values, e))
         {
-            Log.Error(string.Format(InvokeFailedLine, target, string.Join(", ", values), method.DeclaringType.Name + " - " + method.Signature, methodObject, e.Message));
             return null;
         }
+    }
+
+    /// <summary>Logs a failed call; true when the failure is to be swallowed rather than reach the caller.</summary>
+    internal static bool ReportFailure(Component? target, Operation method, object? methodObject, object?[] values, Exception e)
+    {
+        Log.Error(string.Format(InvokeFailedLine, target, string.Join(", ", values), method.DeclaringType.Name + " - " + method.Signature, methodObject, e.Message));
+        return !RethrowInDevelopment();
     }
 
     // The desktop development build lets a failing call reach the caller, so the author sees where it broke.

@@ -56,7 +56,8 @@ public static partial class Utility_MethodAssigner
                 InvokeMethod(target, op, obj, args);
             };
         var operation = CreateMethod2(target, m, out var methodObject, out var arguments);
-        return new BoundCall(target, operation, methodObject, arguments).Run;
+        var bound = new BoundCall(target, operation, methodObject, arguments);
+        return bound.Fast ?? bound.Run;
     }
 
     internal static bool IsLazy(string? text) =>
