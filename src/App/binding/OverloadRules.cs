@@ -3,9 +3,11 @@ namespace Vorn.Tyl;
 /// <summary>Picks one operation among those of a name, by the parameter types a binding gives.</summary>
 internal static class OverloadRules
 {
+    const string NoneNamed = "the class has no public operation of this name";
+
     /// <summary>
     /// With types: the operation whose parameters accept them in order, the most specific when several do.
-    /// Without: the only operation of the name. A reason is given when the lookup cannot be made at all.
+    /// Without: the only operation of the name. When nothing is picked the reason says why.
     /// </summary>
     public static Operation? Pick(IReadOnlyList<Operation> candidates, List<Type?>? types, out string reason)
     {
@@ -22,9 +24,11 @@ internal static class OverloadRules
                 else if (!MoreSpecific(best, c)) tie = true;
             }
             if (tie) { reason = "several operations accept these overload types equally"; return null; }
+            if (best == null) reason = candidates.Count == 0 ? NoneNamed : "no operation of this name takes these overload types";
             return best;
         }
         if (candidates.Count > 1) { reason = "ambiguous: " + candidates.Count + " operations of this name and no overloads"; return null; }
+        if (candidates.Count == 0) reason = NoneNamed;
         return candidates.Count == 1 ? candidates[0] : null;
     }
 

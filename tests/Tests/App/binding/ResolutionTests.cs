@@ -26,12 +26,12 @@ public class ResolutionTests
     }
 
     [Theory]
-    // text, reason expected in the lookup line (none: only the "no operation" line)
+    // text, reason in the lookup line (none: no class to look in, only the "no operation" line)
     [InlineData("CLASS:Probe:METHOD:Over:ARGUMENTS:[x]", "ambiguous")]
     [InlineData("CLASS:Probe:METHOD:Over:OVERLOADS:[Nope]:ARGUMENTS:[x]", "not in the registry")]
     [InlineData("CLASS:Probe:METHOD:Over:OVERLOADS:[Block_Image]:ARGUMENTS:[x]", "not in the registry")]
-    [InlineData("CLASS:Probe:METHOD:Over:OVERLOADS:[int,int]:ARGUMENTS:[x]", null)]
-    [InlineData("CLASS:Probe:METHOD:LoadPag:ARGUMENTS:[x]", null)]
+    [InlineData("CLASS:Probe:METHOD:Over:OVERLOADS:[int,int]:ARGUMENTS:[x]", "takes these overload types")]
+    [InlineData("CLASS:Probe:METHOD:LoadPag:ARGUMENTS:[x]", "no public operation of this name")]
     [InlineData("CLASS:Prob:METHOD:LoadPage:ARGUMENTS:[x]", "not in the registry")]
     [InlineData("CLASS:Content_OBJ:METHOD:Initialise", "not in the registry")]
     [InlineData("METHOD:Tick", null)]
