@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vorn.Tyl;
 
 namespace Vorn.Tests.App.Binding;
@@ -45,14 +44,9 @@ public class InvocationTests
     {
         using var t = new TestHost();
         Fixtures.Register();
-        var saved = CultureInfo.CurrentCulture;
-        try
-        {
-            CultureInfo.CurrentCulture = new CultureInfo("de-DE");
-            Run(null, "CLASS:Probe:METHOD:Numbers:ARGUMENTS:[1,0.5,true]");
-            Assert.Equal(["Numbers 1|0.5|True"], Probe.calls);
-        }
-        finally { CultureInfo.CurrentCulture = saved; }
+        using var culture = new CultureScope("de-DE");
+        Run(null, "CLASS:Probe:METHOD:Numbers:ARGUMENTS:[1,0.5,true]");
+        Assert.Equal(["Numbers 1|0.5|True"], Probe.calls);
     }
 
     [Fact]

@@ -38,17 +38,12 @@ public class TemplateFillTests
     {
         using var t = new TestHost();
         Fixtures.Register();
-        var saved = System.Globalization.CultureInfo.CurrentCulture;
-        System.Globalization.CultureInfo.CurrentCulture = new(culture);
-        try
-        {
-            var a = new TestTemplateBlock { text = "TEMPLATE" };
-            var b = new TestTemplateBlock { text = "TEMPLATE" };
-            Utility_YAML_Templates.PropegateTemplateData(a, 1.5);
-            Utility_YAML_Templates.PropegateTemplateData(b, true);
-            Assert.Equal(("1.5", "True"), (a.text, b.text));
-        }
-        finally { System.Globalization.CultureInfo.CurrentCulture = saved; }
+        using var scope = new CultureScope(culture);
+        var a = new TestTemplateBlock { text = "TEMPLATE" };
+        var b = new TestTemplateBlock { text = "TEMPLATE" };
+        Utility_YAML_Templates.PropegateTemplateData(a, 1.5);
+        Utility_YAML_Templates.PropegateTemplateData(b, true);
+        Assert.Equal(("1.5", "True"), (a.text, b.text));
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Vorn.Tyl;
 
@@ -25,10 +24,7 @@ public class YAMLObjectTests
     public void Default_texts_become_values_of_their_type(string type, string text, object expected)
     {
         using var t = new TestHost();
-        var saved = CultureInfo.CurrentCulture;
-        CultureInfo.CurrentCulture = new CultureInfo("de-DE");
-        try { Assert.Equal(expected, ValueOf(type, text)); }
-        finally { CultureInfo.CurrentCulture = saved; }
+        using (new CultureScope("de-DE")) Assert.Equal(expected, ValueOf(type, text));
         Assert.Empty(t.Errors);
     }
 
