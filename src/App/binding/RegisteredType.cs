@@ -11,8 +11,8 @@ internal sealed class RegisteredType
     public RegisteredType(Type type)
     {
         Type = type;
-        operations = new(BuildOperations);
-        members = new(BuildMembers);
+        operations = new(() => Safely(BuildOperations, new Dictionary<string, List<Operation>>()));
+        members = new(() => Safely(BuildMembers, (new Dictionary<string, RegistryMember>(), new Dictionary<string, RegistryMember>())));
     }
 
     public Type Type { get; }
@@ -28,6 +28,17 @@ internal sealed class RegisteredType
     public RegistryMember? Member(string name) => Field(name) ?? Property(name);
 
     public IEnumerable<RegistryMember> Properties => members.Value.properties.Values;
+
+    // A member whose type cannot be loaded leaves the class without a table instead of failing every binding to it.
+    T Safely<T>(Func<T> build, T empty)
+    {
+        try { return build(); }
+        catch (Exception e) when (e is TypeLoadException or FileNotFoundException or FileLoadException or BadImageFormatException)
+        {
+            Vorn.Engine.Log.Error("type " + Type.FullName + " left out of the registry: " + e.Message);
+            return empty;
+        }
+    }
 
     /// <summary>The class and its registered bases, most derived first: inherited members stop at the registry's edge.</summary>
     IEnumerable<Type> Chain()

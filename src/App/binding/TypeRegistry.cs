@@ -56,9 +56,16 @@ internal static class TypeRegistry
         lock (gate)
         {
             if (built) return;
-            foreach (var t in typeof(Method).Assembly.GetExportedTypes()) Add(t);
+            foreach (var t in ExportedTypes()) Add(t);
             built = true;
         }
+    }
+
+    // A class whose dependency cannot be loaded is left out rather than taking the whole registry with it.
+    static IEnumerable<Type> ExportedTypes()
+    {
+        try { return typeof(Method).Assembly.GetExportedTypes(); }
+        catch (ReflectionTypeLoadException e) { return e.Types.Where(t => t is { IsPublic: true } or { IsNestedPublic: true }).Cast<Type>(); }
     }
 
     static bool Eligible(Type t) =>

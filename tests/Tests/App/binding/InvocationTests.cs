@@ -29,6 +29,8 @@ public class InvocationTests
     [InlineData("CLASS:Probe:METHOD:Record:ARGUMENTS:[FIELD.THIS.context]", "Record card")]
     [InlineData("CLASS:Probe:METHOD:Vector:ARGUMENTS:[1:2:3]", "Vector <1, 2, 3>")]
     [InlineData("CLASS:Probe:METHOD:Tick:ARGUMENTS:[x]", "ticks 1")]
+    [InlineData("CLASS3:Probe:METHOD3:Tick", "ticks 1")]
+    [InlineData("METHOD2:Record:CLASS2:Probe:ARGUMENTS:[THIS.context]", "Record card")]
     public void Arguments_become_values_by_their_form_and_parameter(string text, string expected)
     {
         using var t = new TestHost();

@@ -118,4 +118,27 @@ public class ResolutionTests
         Resolve(text, new TestBlock { context = "card" });
         Assert.Contains("card methodObject: THIS.child returned nothing \n" + text, t.Errors);
     }
+
+    [Theory]
+    [InlineData("Method", true)]
+    [InlineData("Vorn.Tyl.Method", true)]
+    [InlineData("WorkoutGroup", true)]
+    [InlineData("Vorn.Tyl.Components.Blocks.Block", true)]
+    [InlineData("Block", false)]
+    [InlineData("Component", false)]
+    [InlineData("Vorn.Tyl.Components.Component", true)]
+    [InlineData("Vorn.Tyl.Method,Vorn.Tyl", true)]
+    [InlineData("Vorn.Tyl.Method,System.Private.CoreLib", false)]
+    [InlineData("String", true)]
+    [InlineData("Single", true)]
+    [InlineData("Vector3", true)]
+    [InlineData("Colour", true)]
+    [InlineData("AppSettings", false)]
+    [InlineData("StorageGuard", false)]
+    [InlineData("System.IO.File", false)]
+    [InlineData("System.Type", false)]
+    [InlineData("System.Diagnostics.Process", false)]
+    [InlineData("Operation", false)]
+    public void The_registry_names_own_classes_framework_ones_with_their_namespace(string name, bool known) =>
+        Assert.Equal(known, TypeRegistry.FindType(name) != null);
 }
