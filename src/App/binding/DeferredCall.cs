@@ -12,10 +12,15 @@ public sealed class DeferredCall
     /// <summary>Parses and resolves a nested binding text against the target.</summary>
     internal static DeferredCall Resolve(Component? target, string text, bool callable = true)
     {
-        var m = new Method(text);
-        Utility_MethodAssigner.SetMethodData(m);
-        var op = Utility_MethodAssigner.CreateMethod2(target, m, out var obj, out var args);
-        return new DeferredCall(new BoundCall(target, op, obj, args));
+        if (!Nesting.Enter(text)) return new DeferredCall(new BoundCall(target, null, null, null));
+        try
+        {
+            var m = new Method(text);
+            Utility_MethodAssigner.SetMethodData(m);
+            var op = Utility_MethodAssigner.CreateMethod2(target, m, out var obj, out var args);
+            return new DeferredCall(new BoundCall(target, op, obj, args));
+        }
+        finally { Nesting.Leave(); }
     }
 
     /// <summary>Calls the nested operation and gives its result.</summary>

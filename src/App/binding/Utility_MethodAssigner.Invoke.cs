@@ -25,6 +25,14 @@ public static partial class Utility_MethodAssigner
     public static List<object?> GetArgumentsOnInvoke(Component? target, List<object?> arguments, Type[]? parameters)
     {
         var values = new List<object?>(arguments);
+        if (!Nesting.Enter(string.Join(",", arguments))) return values.ConvertAll(_ => (object?)null);
+        try { Complete(target, values); }
+        finally { Nesting.Leave(); }
+        return values;
+    }
+
+    static void Complete(Component? target, List<object?> values)
+    {
         for (int i = 0; i < values.Count; i++)
             values[i] = values[i] switch
             {
@@ -36,7 +44,6 @@ public static partial class Utility_MethodAssigner
                 DeferredCall d => d.Invoke(),
                 var v => v,
             };
-        return values;
     }
 
     /// <summary>Whether a stored argument still needs work at every call.</summary>

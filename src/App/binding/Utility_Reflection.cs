@@ -14,12 +14,16 @@ public static class Utility_Reflection
     public const string UnableToFindLine = "unable to find field {0} of {1}";
     public const string ExistButNullLine = "{0} of {1} exist but has returned null, is this the correct property/field?";
 
+    const int MaxPathLength = 2048;
+
     static readonly string[] IndexForms = ["OTHER.", "YAMLOBJECT.", "COMPONENTFIELD.", "RESOURCE."];
 
     /// <summary>The value at the path starting from the object (or from a class's static members when given a registered class).</summary>
     public static object? GrabObjectFromFieldPath(string? fieldPath, object? o)
     {
         if (o == null || string.IsNullOrEmpty(fieldPath)) return Fail(fieldPath, o);
+        // each step is one level of recursion: a forged path must not run the stack out
+        if (fieldPath.Length > MaxPathLength) return Fail(fieldPath[..64] + "...", o);
         var table = TableOf(o, out var statics);
         var outer = string.Concat(fieldPath.Split('[', ']').Where((_, i) => i % 2 == 0));
         if (outer.Length == 0) outer = fieldPath;

@@ -184,4 +184,29 @@ public class InvocationTests
         Assert.Null(Utility_MethodAssigner.SetMethods(null, null));
         Assert.Null(Utility_MethodAssigner.SetMethods(null, []));
     }
+
+    [Theory]
+    [InlineData("CLASS:Probe:METHOD:Record:ARGUMENTS:[{0}]", "CLASS:Probe:METHOD:If:ARGUMENTS:[true,{0},'x']")]
+    [InlineData("CLASS:Probe:METHOD:Record:ARGUMENTS:[{0}]", "CLASS2:Probe:METHOD2:If:ARGUMENTS:[true,{0},'x']")]
+    public void Bindings_nested_without_end_stop_with_a_line_instead_of_the_program(string outer, string inner)
+    {
+        using var t = new TestHost();
+        Fixtures.Register();
+        var text = "'leaf'";
+        for (int i = 0; i < 2000; i++) text = string.Format(inner, text);
+        Run(null, string.Format(outer, text));
+        Assert.Contains(t.Errors, e => e.StartsWith("binding nested too deeply"));
+    }
+
+    [Fact]
+    public void Endless_field_paths_stop_with_a_line()
+    {
+        using var t = new TestHost();
+        Fixtures.Register();
+        var block = new TestBlock { context = "me" };
+        block.child = block;
+        var path = string.Concat(Enumerable.Repeat("child.", 200_000)) + "context";
+        Assert.Null(Utility_Reflection.GrabObjectFromFieldPath(path, block));
+        Assert.Equal("me", Utility_Reflection.GrabObjectFromFieldPath(string.Concat(Enumerable.Repeat("child.", 300)) + "context", block));
+    }
 }
