@@ -79,12 +79,14 @@ public static class Utility_Internet
     }
 
     /// <summary>Blocking GET with a 20-second timeout: the body on status 200, otherwise none and a log line.</summary>
-    public static string? ReadUrl(string url)
+    public static string? ReadUrl(string url) => ReadUrlWithTimeout(url, ReadTimeoutMilliseconds);
+
+    internal static string? ReadUrlWithTimeout(string url, int timeoutMilliseconds)
     {
         if (NetHttp.IsOffline(url)) return null;
         try
         {
-            using var client = NetHttp.NewClient(TimeSpan.FromMilliseconds(ReadTimeoutMilliseconds));
+            using var client = NetHttp.NewClient(TimeSpan.FromMilliseconds(timeoutMilliseconds));
             using var response = client.GetAsync(url).GetAwaiter().GetResult();
             response.EnsureSuccessStatusCode();
             if ((int)response.StatusCode == 200) return response.Content.ReadAsStringAsync().GetAwaiter().GetResult();
