@@ -102,6 +102,14 @@ public static class Utility_Image
         }
         retries[url] = n + 1;
         OnFail(path);
+        Platform.Routines.Start(DownloadAgain(path, url, callback));
+    }
+
+    // A failed load inside a download's completion still finds that download registered; the fresh
+    // download starts once it has left, so the retry really fetches the file again.
+    static System.Collections.IEnumerator DownloadAgain(string path, string url, OnDownload? callback)
+    {
+        yield return new WaitWhile(() => DownloadHandle.currentDownloads.ContainsKey(path));
         DownloadSprite(url, callback);
     }
 
