@@ -34,6 +34,7 @@ public sealed class ContentServerHost : IAsyncDisposable
         Directory.CreateDirectory(options.DataFolder);
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = root, Args = [] });
         builder.Logging.ClearProviders();
+        if (Environment.GetEnvironmentVariable("CONTENT_SERVER_LOG") == "1") builder.Logging.AddConsole();
         builder.WebHost.UseKestrel(k => k.Listen(IPAddress.Loopback, options.Port));
         builder.Services.AddSingleton(new ContactStore(Path.Combine(options.DataFolder, "contacts.jsonl")));
         builder.Services.AddHttpClient();

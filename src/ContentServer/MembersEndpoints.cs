@@ -27,12 +27,11 @@ public static partial class MembersEndpoints
 
     public static void Map(WebApplication app, ContentServerOptions options)
     {
-        foreach (var prefix in new[] { "/3.0/lists/{listId}/members", "/3.0/lists/{listId}/members/" })
-        {
-            app.MapMethods(prefix, ["GET", "PUT", "PATCH", "DELETE"], () => Problem(405, "Method Not Allowed", "Only POST adds a member."));
-            app.MapPost(prefix, (HttpContext c, string listId) => StandIn(c, listId, options));
-            app.MapPost("/relay" + prefix, (HttpContext c, string listId) => Relay(c, listId, options));
-        }
+        // Routing matches the path with or without its trailing slash.
+        const string members = "/3.0/lists/{listId}/members";
+        app.MapMethods(members, ["GET", "PUT", "PATCH", "DELETE"], () => Problem(405, "Method Not Allowed", "Only POST adds a member."));
+        app.MapPost(members, (HttpContext c, string listId) => StandIn(c, listId, options));
+        app.MapPost("/relay" + members, (HttpContext c, string listId) => Relay(c, listId, options));
     }
 
     static async Task<IResult> StandIn(HttpContext c, string listId, ContentServerOptions options)
