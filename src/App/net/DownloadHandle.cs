@@ -33,6 +33,8 @@ public sealed class DownloadHandle
 
     // Bumped by a reset, so transfers of an earlier run cannot release places they no longer hold.
     static int generation;
+    // Completed whenever a place is given back, so waiters look again at once instead of at their next 25 ms look.
+    static TaskCompletionSource placeFreed = NewSignal();
 
     readonly MainThread main = Platform.MainThread;
     readonly TaskCompletionSource<DownloadHandle> ended = new();
@@ -102,7 +104,11 @@ public sealed class DownloadHandle
         finally
         {
             // The place is given back as soon as the transfer ends, whatever happened, so waiters move on.
-            if (holdsPlace && gen == Volatile.Read(ref generation)) Interlocked.Decrement(ref totalCurrentDownloads);
+            if (holdsPlace && gen == Volatile.Read(ref generation))
+            {
+                Interlocked.Decrement(ref totalCurrentDownloads);
+                Interlocked.Exchange(ref placeFreed, NewSignal()).TrySetResult();
+            }
             Interlocked.Exchange(ref web, null)?.Dispose();
         }
         Complete(failure, callBack);
@@ -116,10 +122,13 @@ public sealed class DownloadHandle
         {
             token.ThrowIfCancellationRequested();
             int n = Volatile.Read(ref totalCurrentDownloads);
+            var freed = Volatile.Read(ref placeFreed).Task;
             if (n < MaxTransfers && Interlocked.CompareExchange(ref totalCurrentDownloads, n + 1, n) == n) return;
-            await Task.Delay(PollMilliseconds, token).ConfigureAwait(false);
+            await Task.WhenAny(freed, Task.Delay(PollMilliseconds, token)).ConfigureAwait(false);
         }
     }
+
+    static TaskCompletionSource NewSignal() => new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     void Complete(Exception? failure, Action? callBack) =>
         main.Post(() => DownloadFileCompleted(this, new AsyncCompletedEventArgs(failure, failure is OperationCanceledException, callBack)));
