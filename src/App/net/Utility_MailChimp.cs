@@ -91,11 +91,7 @@ public static class Utility_MailChimp
             var outcome = Send(endPoint, "POST", body);
             main.Post(() =>
             {
-                foreach (var (info, text) in outcome.lines)
-                {
-                    if (info) Log.Info(text);
-                    else Log.Error(text);
-                }
+                Emit(outcome.lines);
                 // Only a failure to reach the service keeps the sign-up; an answer (even "already a member") is final.
                 if (keepOnFailure && !outcome.reached) MailChimpPending.Add(body);
                 done.TrySetResult();
@@ -108,12 +104,17 @@ public static class Utility_MailChimp
     public static string RequestMailChimp(string endPoint, string httpMethod, string body)
     {
         var outcome = Send(endPoint, httpMethod, body);
-        foreach (var (info, text) in outcome.lines)
+        Emit(outcome.lines);
+        return outcome.body;
+    }
+
+    static void Emit(List<(bool info, string text)> lines)
+    {
+        foreach (var (info, text) in lines)
         {
             if (info) Log.Info(text);
             else Log.Error(text);
         }
-        return outcome.body;
     }
 
     /// <summary>The base address for the key's data-centre code; none when it cannot be formed.</summary>

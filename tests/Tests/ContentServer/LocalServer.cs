@@ -32,6 +32,7 @@ public sealed class LocalServer
     public int Holding => Volatile.Read(ref holding);
     public int MaxHolding => Volatile.Read(ref maxHolding);
     public readonly ConcurrentDictionary<string, int> Hits = new();
+    public readonly ConcurrentQueue<string> AnalyticsPosts = new();
 
     LocalServer()
     {
@@ -62,6 +63,12 @@ public sealed class LocalServer
     void MapFaults(WebApplication app)
     {
         app.MapGet("/fault/500", () => Results.StatusCode(500));
+        app.MapPost("/analytics", async (HttpContext c) =>
+        {
+            using var reader = new StreamReader(c.Request.Body);
+            AnalyticsPosts.Enqueue(await reader.ReadToEndAsync());
+            return Results.Ok();
+        });
         app.MapGet("/fault/cut", async (HttpContext c) =>
         {
             c.Response.ContentLength = 100_000;

@@ -46,6 +46,18 @@ public class AnalyticsAndCaptureTests
     }
 
     [Fact]
+    public void Events_go_to_the_endpoint_when_one_is_set()
+    {
+        using var t = new TestHost();
+        AppSettings.Set("analytics:endpoint", LocalServer.Shared.Url("analytics"));
+        Utility_Analytics.analyticsAvailable = true;
+        var tag = Guid.NewGuid().ToString("N");
+        Utility_Analytics.LogEventBasic("tap", tag);
+        Assert.True(t.Pump(() => LocalServer.Shared.AnalyticsPosts.Any(p => p.Contains(tag))));
+        Assert.Single(Events());
+    }
+
+    [Fact]
     public void Preview_fills_the_screen_width_centred_beneath_the_pages_and_share_removes_it()
     {
         using var t = new TestHost(width: 1080, height: 2340);
