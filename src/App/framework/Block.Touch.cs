@@ -24,25 +24,21 @@ public partial class Block
     /// <summary>Adds or removes the six finger subscriptions with the touch dispatcher.</summary>
     protected virtual void SubscribeTouches(bool subscribe)
     {
-        if (subscribe)
-        {
-            Manager_Touch.fingerHitOnDown.Add(FingerDown);
-            Manager_Touch.fingerHitDrag.Add(FingerDrag);
-            Manager_Touch.fingerDrag.Add(FingerDragNoHit);
-            Manager_Touch.fingerHitRelease.Add(FingerUp);
-            Manager_Touch.fingerRelease.Add(FingerUpNoHit);
-            Manager_Touch.fingerHitExit.Add(FingerExitNoHit);
-        }
-        else
-        {
-            Manager_Touch.fingerHitOnDown.Remove(FingerDown);
-            Manager_Touch.fingerHitDrag.Remove(FingerDrag);
-            Manager_Touch.fingerDrag.Remove(FingerDragNoHit);
-            Manager_Touch.fingerHitRelease.Remove(FingerUp);
-            Manager_Touch.fingerRelease.Remove(FingerUpNoHit);
-            Manager_Touch.fingerHitExit.Remove(FingerExitNoHit);
-        }
+        foreach (var (list, handler) in TouchSubscriptions())
+            if (subscribe) list.Add(handler);
+            else list.Remove(handler);
     }
+
+    /// <summary>Which dispatcher list hears which finger operation.</summary>
+    (TouchSubscriberList list, Action<FingerData> handler)[] TouchSubscriptions() =>
+    [
+        (Manager_Touch.fingerHitOnDown, FingerDown),
+        (Manager_Touch.fingerHitDrag, FingerDrag),
+        (Manager_Touch.fingerDrag, FingerDragNoHit),
+        (Manager_Touch.fingerHitRelease, FingerUp),
+        (Manager_Touch.fingerRelease, FingerUpNoHit),
+        (Manager_Touch.fingerHitExit, FingerExitNoHit),
+    ];
 
     /// <summary>Whether the screen point falls on the block's visual as drawn: active, inside every masking ancestor.</summary>
     public bool ContainsScreenPoint(Vector2 screenPoint) =>

@@ -35,7 +35,8 @@ public partial class Component
 
     public virtual void InitialiseMethods()
     {
-        // Interaction bindings arrive with the method-binding work; the construct methods run now.
+        // Touch bindings first, then the behaviour's own, then the construct methods, which run now.
+        Utility_MethodAssigner.SetInteractions(this, this);
         if (behaviour != null) BehaviourInitialiseMethods();
         SetConstructMethods();
     }

@@ -1,0 +1,24 @@
+using StbImageSharp;
+using Vorn.Engine;
+
+namespace Vorn.Tyl;
+
+/// <summary>PNG and JPEG bytes to RGBA pixels (rows top to bottom).</summary>
+internal static class ImageDecoder
+{
+    /// <summary>The decoded picture, or none when the bytes are not a picture this decoder reads.</summary>
+    public static Texture? Decode(byte[] bytes)
+    {
+        if (bytes.Length == 0) return null;
+        try
+        {
+            var img = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
+            if (img?.Data == null || img.Width <= 0 || img.Height <= 0) return null;
+            return new Texture(img.Width, img.Height, img.Data);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NullReferenceException)
+        {
+            return null;
+        }
+    }
+}

@@ -1,0 +1,77 @@
+using System.Net;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.StaticFiles;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.FileProviders;
+using Microsoft.Extensions.Logging;
+
+namespace Vorn.ContentServer;
+
+/// <summary>
+/// The trainer's content server on loopback: the content folder with byte ranges (video seeking) and
+/// HLS types, the mailing-list members stand-in, and the relay that adds the key on the server side.
+/// </summary>
+public sealed class ContentServerHost : IAsyncDisposable
+{
+    readonly WebApplication app;
+
+    ContentServerHost(WebApplication app, Uri baseAddress)
+    {
+        this.app = app;
+        BaseAddress = baseAddress;
+    }
+
+    /// <summary>The address with a trailing slash, e.g. "http://127.0.0.1:41234/".</summary>
+    public Uri BaseAddress { get; }
+
+    public static async Task<ContentServerHost> StartAsync(ContentServerOptions options)
+    {
+        var root = Path.GetFullPath(options.ContentRoot);
+        Directory.CreateDirectory(root);
+        Directory.CreateDirectory(options.DataFolder);
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = root, Args = [] });
+        builder.Logging.ClearProviders();
+        if (Environment.GetEnvironmentVariable("CONTENT_SERVER_LOG") == "1") builder.Logging.AddConsole();
+        builder.WebHost.UseKestrel(k => k.Listen(IPAddress.Loopback, options.Port));
+        builder.Services.AddSingleton(new ContactStore(Path.Combine(options.DataFolder, "contacts.jsonl")));
+        builder.Services.AddHttpClient();
+        var app = builder.Build();
+
+        app.UseStaticFiles(new StaticFileOptions
+        {
+            FileProvider = new PhysicalFileProvider(root),
+            ContentTypeProvider = ContentTypes(),
+            ServeUnknownFileTypes = false,
+        });
+        MembersEndpoints.Map(app, options);
+        options.ExtraRoutes?.Invoke(app);
+
+        await app.StartAsync().ConfigureAwait(false);
+        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+        return new ContentServerHost(app, new Uri(address.TrimEnd('/') + "/"));
+    }
+
+    static FileExtensionContentTypeProvider ContentTypes()
+    {
+        var types = new FileExtensionContentTypeProvider();
+        types.Mappings[".m3u8"] = "application/vnd.apple.mpegurl";
+        types.Mappings[".ts"] = "video/mp2t";
+        types.Mappings[".yaml"] = "application/yaml";
+        types.Mappings[".yml"] = "application/yaml";
+        types.Mappings[".obj"] = "text/plain";
+        types.Mappings[".mtl"] = "text/plain";
+        types.Mappings[".zip"] = "application/zip";
+        return types;
+    }
+
+    public Task StopAsync() => app.StopAsync();
+
+    public async ValueTask DisposeAsync()
+    {
+        await app.StopAsync().ConfigureAwait(false);
+        await app.DisposeAsync().ConfigureAwait(false);
+    }
+}

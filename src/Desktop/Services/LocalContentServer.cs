@@ -1,0 +1,52 @@
+using Vorn.ContentServer;
+using Vorn.Tyl;
+
+namespace Vorn.Desktop;
+
+/// <summary>
+/// Starts the trainer's content server in-process on a free loopback port, unless the settings name
+/// another content server, and points the app's settings at it.
+/// </summary>
+public static class LocalContentServer
+{
+    public const string DefaultDocumentName = "content.yaml";
+    const string StandInKey = "00000000000000000000000000000000-local";
+
+    public static ContentServerHost? Running { get; private set; }
+
+    /// <summary>The base address of the started server, or none when another server is configured.</summary>
+    public static Uri? Start(string contentFolder, string dataFolder)
+    {
+        if (!string.IsNullOrEmpty(AppSettings.Get("contentDocumentUrl"))) return null;
+        var relayKey = AppSettings.Get("contentServer:relayKey") ?? "";
+        Running = ContentServerHost.StartAsync(new ContentServerOptions
+        {
+            ContentRoot = contentFolder,
+            DataFolder = dataFolder,
+            Port = AppSettings.GetInt("contentServer:port", 0),
+            RelayKey = relayKey,
+            RelayBaseAddress = AppSettings.Get("contentServer:relayBaseAddress", "https://{dc}.api.mailchimp.com/"),
+            AuthScheme = AppSettings.Get("mailingList:authScheme", Utility_MailChimp.DefaultAuthScheme),
+        }).GetAwaiter().GetResult();
+        var baseAddress = Running.BaseAddress;
+        AppSettings.Set("contentDocumentUrl", new Uri(baseAddress, AppSettings.Get("contentServer:documentName", DefaultDocumentName)).ToString());
+        if (string.IsNullOrEmpty(AppSettings.Get("mailingList:baseAddress")))
+        {
+            // With a relay key the server signs up for real and the app carries none; otherwise the stand-in keeps contacts.
+            if (relayKey.Length > 0) AppSettings.Set("mailingList:baseAddress", new Uri(baseAddress, "relay/").ToString());
+            else
+            {
+                AppSettings.Set("mailingList:baseAddress", baseAddress.ToString());
+                if (string.IsNullOrEmpty(AppSettings.Get("mailingList:key"))) AppSettings.Set("mailingList:key", StandInKey);
+                if (string.IsNullOrEmpty(AppSettings.Get("mailingList:listId"))) AppSettings.Set("mailingList:listId", "0000000000");
+            }
+        }
+        return baseAddress;
+    }
+
+    public static void Stop()
+    {
+        Running?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        Running = null;
+    }
+}

@@ -1,0 +1,169 @@
+using System.Text.Json.Nodes;
+using Vorn.ContentServer;
+using Vorn.Tyl;
+
+namespace Vorn.Tests;
+
+[Collection(AppCollection.Name)]
+public class MailChimpTests
+{
+    static LocalServer S => LocalServer.Shared;
+    const string Key = "0123456789abcdef0123456789abcdef-lo1";
+
+    static void UseStandIn(string key = Key)
+    {
+        AppSettings.Set("mailingList:key", key);
+        AppSettings.Set("mailingList:listId", "a1b2c3d4e5");
+        AppSettings.Set("mailingList:baseAddress", S.Base.ToString());
+    }
+
+    static string NewEmail() => $"u{Guid.NewGuid():N}@example.test";
+
+    static JsonObject? Stored(string email) =>
+        new ContactStore(Path.Combine(S.DataFolder, "contacts.jsonl")).ReadAll()
+            .FirstOrDefault(c => (string?)c["email_address"] == email);
+
+    [Theory]
+    [InlineData(null, "[]")]
+    [InlineData("spring", "[\"spring\"]")]
+    public void Body_has_members_in_order_and_campaign_tags(string? campaign, string tags)
+    {
+        using var t = new TestHost();
+        Utility_MailChimp.signUpCampaign = () => campaign;
+        var contact = Utility_MailChimp.CreateContact("a@b.c", "Ann", "Lee", "subscribed",
+            campaign == null ? null : [campaign]);
+        Assert.Equal("{\"email_address\":\"a@b.c\",\"status\":\"subscribed\",\"tags\":" + tags +
+                     ",\"merge_fields\":{\"FNAME\":\"Ann\",\"LNAME\":\"Lee\"}}", Utility_MailChimp.ToJson(contact));
+    }
+
+    [Fact]
+    public void Sign_up_reaches_the_stand_in_off_the_main_thread_and_never_logs_the_key()
+    {
+        using var t = new TestHost();
+        UseStandIn();
+        Utility_MailChimp.signUpCampaign = () => "spring";
+        var email = NewEmail();
+        var done = Utility_MailChimp.SubscribeNewContact(email, "Ann", "Lee", Utility_MailChimp.isSubscribing);
+        Assert.True(t.Pump(() => done.IsCompleted));
+
+        var stored = Stored(email)!;
+        Assert.Equal("unsubscribed", (string?)stored["status"]);
+        Assert.Equal("spring", (string?)stored["tags"]![0]);
+        Assert.Equal("Ann", (string?)stored["merge_fields"]!["FNAME"]);
+        Assert.Contains(S.Url("3.0/lists/a1b2c3d4e5/members/"), t.Infos);
+        Assert.Contains("200", t.Infos);
+        Assert.DoesNotContain(t.Lines, l => l.Text.Contains(Key));
+    }
+
+    [Fact]
+    public void Duplicate_address_is_an_error_answer_logged_and_not_kept()
+    {
+        using var t = new TestHost();
+        UseStandIn();
+        var email = NewEmail();
+        Assert.NotEqual("", Utility_MailChimp.RequestMailChimp(Utility_MailChimp.membersEndPoint, "POST",
+            Utility_MailChimp.ToJson(Utility_MailChimp.CreateContact(email, "A", "B", "subscribed", null))));
+        var again = Utility_MailChimp.SubscribeNewContact(email.ToUpperInvariant(), "A", "B", true);
+        Assert.True(t.Pump(() => again.IsCompleted));
+        Assert.Contains("400", t.Infos);
+        Assert.Contains(t.Infos, l => l.Contains("Member Exists"));
+        Assert.Empty(MailChimpPending.TakeAll());
+    }
+
+    public static TheoryData<string, string?, string?, int> BadRequests => new()
+    {
+        { "POST", "application/json", "not json", 400 },
+        { "POST", "application/json", "[1]", 400 },
+        { "POST", "application/json", "{\"email_address\":\"nope\",\"status\":\"subscribed\"}", 400 },
+        { "POST", "application/json", "{\"email_address\":\"a@b.cd\",\"status\":\"maybe\"}", 400 },
+        { "POST", "application/json", "{\"email_address\":\"a@b.cd\",\"status\":\"subscribed\",\"tags\":[1]}", 400 },
+        { "POST", "text/plain", "{\"email_address\":\"a@b.cd\",\"status\":\"subscribed\"}", 400 },
+        { "GET", null, null, 405 },
+        { "POST", "application/json", "AUTH:", 401 },
+        { "POST", "application/json", "AUTH:Basic " + Key, 401 },
+        { "POST", "application/json", "AUTH:JZXB wrong-key", 401 },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadRequests))]
+    public async Task Stand_in_checks_method_body_and_authorization(string method, string? type, string? body, int status)
+    {
+        string auth = "JZXB " + Key;
+        if (body != null && body.StartsWith("AUTH:"))
+        {
+            auth = body["AUTH:".Length..];
+            body = "{\"email_address\":\"" + NewEmail() + "\",\"status\":\"subscribed\"}";
+        }
+        using var client = new HttpClient();
+        using var request = new HttpRequestMessage(new HttpMethod(method), S.Url("3.0/lists/a1b2c3d4e5/members/"));
+        if (auth.Length > 0) request.Headers.TryAddWithoutValidation("Authorization", auth);
+        if (body != null) request.Content = new StringContent(body, System.Text.Encoding.UTF8, type!);
+        using var response = await client.SendAsync(request);
+        Assert.True(status == (int)response.StatusCode, (int)response.StatusCode + " " + await response.Content.ReadAsStringAsync());
+    }
+
+    [Fact]
+    public async Task Relay_adds_the_key_so_the_app_sends_none()
+    {
+        using var t = new TestHost();
+        // A second server whose relay forwards to the shared stand-in with its own key.
+        await using var relay = await ContentServerHost.StartAsync(new ContentServerOptions
+        {
+            ContentRoot = S.ContentRoot,
+            DataFolder = Path.Combine(S.DataFolder, "relay"),
+            RelayKey = Key,
+            RelayBaseAddress = S.Base.ToString(),
+        });
+        AppSettings.Set("mailingList:listId", "a1b2c3d4e5");
+        AppSettings.Set("mailingList:baseAddress", new Uri(relay.BaseAddress, "relay/").ToString());
+        var email = NewEmail();
+        var done = Utility_MailChimp.SubscribeNewContact(email, "R", "Elay", true);
+        Assert.True(t.Pump(() => done.IsCompleted));
+        Assert.Equal("subscribed", (string?)Stored(email)!["status"]);
+        Assert.Contains("200", t.Infos);
+    }
+
+    [Fact]
+    public void Failed_sign_up_is_kept_and_sent_at_the_next_start()
+    {
+        using var t = new TestHost();
+        UseStandIn();
+        AppSettings.Set("mailingList:baseAddress", "http://127.0.0.1:1/");
+        var email = NewEmail();
+        var failed = Utility_MailChimp.SubscribeNewContact(email, "P", "Ending", true);
+        Assert.True(t.Pump(() => failed.IsCompleted));
+        Assert.Null(Stored(email));
+
+        AppSettings.Set("mailingList:baseAddress", S.Base.ToString());
+        var resent = Utility_MailChimp.ResendPending();
+        Assert.True(t.Pump(() => resent.IsCompleted));
+        Assert.NotNull(Stored(email));
+        Assert.Empty(MailChimpPending.TakeAll());
+    }
+
+    [Fact]
+    public void Development_build_logs_the_line_and_sends_nothing()
+    {
+        using var t = new TestHost();
+        UseStandIn();
+        AppSettings.Set("developmentBuild", "true");
+        var email = NewEmail();
+        var done = Utility_MailChimp.SubscribeNewContact(email, "Dev", "Build", true);
+        Assert.True(done.IsCompleted);
+        Assert.Equal($"subscribing Dev Build. {email}", Assert.Single(t.Infos));
+        Assert.Null(Stored(email));
+    }
+
+    [Theory]
+    [InlineData("abc-us7", "https://{dc}.api.mailchimp.com/", "https://us7.api.mailchimp.com/")]
+    [InlineData("abc-us7", "http://127.0.0.1:5000/relay", "http://127.0.0.1:5000/relay/")]
+    [InlineData("", "https://{dc}.api.mailchimp.com/", null)]
+    [InlineData("abc-u/s", "https://{dc}.api.mailchimp.com/", null)]
+    public void Base_address_comes_from_the_template_and_the_data_centre(string key, string template, string? expected)
+    {
+        using var t = new TestHost();
+        AppSettings.Set("mailingList:key", key);
+        AppSettings.Set("mailingList:baseAddress", template);
+        Assert.Equal(expected, Utility_MailChimp.BaseAddress());
+    }
+}

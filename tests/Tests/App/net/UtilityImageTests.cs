@@ -1,0 +1,156 @@
+using Vorn.Engine;
+using Vorn.Tyl;
+
+namespace Vorn.Tests;
+
+[Collection(AppCollection.Name)]
+public class UtilityImageTests
+{
+    static LocalServer S => LocalServer.Shared;
+
+    static List<Texture?> Load(TestHost t, string url, int requests = 1)
+    {
+        var got = new List<Texture?>();
+        for (int i = 0; i < requests; i++) Utility_Image.DownloadSprite(url, img => got.Add(img));
+        t.Pump(() => got.Count == requests && DownloadHandle.currentDownloads.Count == 0);
+        return got;
+    }
+
+    [Fact]
+    public void Same_new_address_twice_downloads_once_and_calls_back_both()
+    {
+        using var t = new TestHost();
+        var name = "two-" + Guid.NewGuid().ToString("N");
+        var got = Load(t, S.Url("counted/" + name), requests: 2);
+        Assert.Equal(2, got.Count);
+        Assert.All(got, g => Assert.Equal(4, g!.width));
+        Assert.Equal(1, S.Hits[name]);
+    }
+
+    [Fact]
+    public void Cached_address_calls_back_before_returning_without_network()
+    {
+        using var t = new TestHost();
+        var name = "cached-" + Guid.NewGuid().ToString("N");
+        var url = S.Url("counted/" + name);
+        Load(t, url);
+        Utility_Image.ResetStatics(); // decoded copies gone: the file is the cache
+        Texture? got = null;
+        Utility_Image.DownloadSprite(url, img => got = img);
+        Assert.NotNull(got);
+        Assert.Equal(1, S.Hits[name]);
+    }
+
+    [Fact]
+    public void Same_last_segment_under_different_folders_keeps_two_files()
+    {
+        using var t = new TestHost();
+        var red = Load(t, S.Url("a/1.png")).Single()!;
+        var blue = Load(t, S.Url("b/1.png")).Single()!;
+        Assert.Equal((3, 2), (red.width, red.height));
+        Assert.Equal((5, 4), (blue.width, blue.height));
+        Assert.NotEqual(Utility_Image.LocalPathOf(S.Url("a/1.png")), Utility_Image.LocalPathOf(S.Url("b/1.png")));
+    }
+
+    [Theory]
+    [InlineData("http://h/a/1.png", "1-", ".png")]
+    [InlineData("http://h/img/photo.JPG?size=2", "photo_size=2-", ".jpg")]
+    [InlineData("http://h/..%2F..%2Fetc%2Fpasswd", "_2F.._2Fetc_2Fpasswd-", "")]
+    [InlineData("http://h/x/..", "file-", "")]
+    [InlineData("http://h/", "file-", "")]
+    public void Cache_names_are_readable_safe_and_hashed(string url, string prefix, string ext)
+    {
+        var name = CacheFileNames.ForAddress(url);
+        Assert.StartsWith(prefix, name);
+        Assert.EndsWith(ext, name);
+        Assert.Matches("^[A-Za-z0-9._=-]+$", name);
+        Assert.False(name.StartsWith('.'));
+        Assert.NotEqual(name, CacheFileNames.ForAddress(url + "x"));
+    }
+
+    [Fact]
+    public void Page_that_is_not_a_picture_is_retried_once_then_given_up()
+    {
+        using var t = new TestHost();
+        var name = "bad-" + Guid.NewGuid().ToString("N");
+        var url = S.Url("fault/notpicture/" + name);
+        var got = new List<Texture?>();
+        Utility_Image.DownloadSprite(url, img => got.Add(img));
+        Assert.True(t.Pump(() => t.Errors.Any(e => e.StartsWith(Utility_Image.GiveUpLine))));
+        t.Host.Step(5);
+        Assert.Empty(got);
+        Assert.Equal(2, S.Hits[name]);
+        Assert.Single(t.Errors, e => e == Utility_Image.RedownloadLine);
+        Assert.False(File.Exists(Utility_Image.LocalPathOf(url)));
+    }
+
+    [Fact]
+    public void Eight_by_eight_picture_never_counts_as_loaded()
+    {
+        using var t = new TestHost();
+        var got = new List<Texture?>();
+        Utility_Image.DownloadSprite(S.Url("eight.png"), img => got.Add(img));
+        Assert.True(t.Pump(() => t.Errors.Any(e => e.StartsWith(Utility_Image.GiveUpLine))));
+        Assert.Empty(got);
+    }
+
+    [Fact]
+    public void Decoded_pictures_stay_within_the_memory_bound()
+    {
+        var cache = new ImageMemoryCache(boundBytes: 3 * 100 * 4);
+        for (int i = 0; i < 10; i++) cache.Put("k" + i, new Texture(10, 10, new byte[400]));
+        Assert.Equal(3, cache.Count);
+        Assert.True(cache.Bytes <= cache.BoundBytes);
+        Assert.Null(cache.Get("k0"));
+        Assert.NotNull(cache.Get("k7"));
+        // Touching k7 makes k8 the oldest.
+        cache.Put("k10", new Texture(10, 10, new byte[400]));
+        Assert.NotNull(cache.Get("k7"));
+        Assert.Null(cache.Get("k8"));
+        cache.Put("huge", new Texture(100, 100, new byte[40000]));
+        Assert.Null(cache.Get("huge"));
+    }
+
+    [Fact]
+    public void Memory_setting_bounds_the_app_cache_and_evicted_pictures_reload_from_file()
+    {
+        using var t = new TestHost();
+        AppSettings.Set("imageCacheMegabytes", "1");
+        var url = S.Url("a/1.png");
+        var first = Load(t, url).Single();
+        Utility_Image.Memory.Put("filler", new Texture(512, 512, new byte[512 * 512 * 4]));
+        Assert.True(Utility_Image.Memory.Bytes <= 1024 * 1024);
+        Texture? again = null;
+        Utility_Image.DownloadSprite(url, img => again = img);
+        Assert.NotNull(again);
+        Assert.NotSame(first, again);
+    }
+
+    [Fact]
+    public void Resource_pictures_come_at_once_with_instant_and_a_frame_later_without()
+    {
+        var content = Path.Combine(Path.GetTempPath(), "vorn-res-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(content, "Icons"));
+        File.WriteAllBytes(Path.Combine(content, "Icons", "circle.png"), TestImages.Png(6, 6, 1, 2, 3));
+        using var t = new TestHost(contentFolder: content);
+        Texture? now = null, later = null;
+        bool missingCalled = false;
+        Texture? missing = new Texture(1, 1, new byte[4]);
+        Utility_Image.LoadSprite(null, "RESOURCE:Icons/circle", img => now = img, true);
+        Assert.Equal(6, now!.width);
+        Utility_Image.LoadSprite(null, "RESOURCE:Icons/circle:extra", img => later = img, false);
+        Assert.Null(later);
+        t.Host.Step();
+        Assert.NotNull(later);
+        Utility_Image.LoadSprite(null, "RESOURCE:Icons/none", img => { missing = img; missingCalled = true; }, true);
+        Assert.True(missingCalled);
+        Assert.Null(missing);
+
+        var element = Platform.Scene.Create("img");
+        bool called = false;
+        Utility_Image.LoadSprite(element, "", _ => called = true, true);
+        Assert.False(element.ActiveSelf);
+        Assert.False(called);
+        Directory.Delete(content, true);
+    }
+}
