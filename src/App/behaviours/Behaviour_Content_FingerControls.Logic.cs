@@ -15,6 +15,13 @@ public partial class Behaviour_Content_FingerControls
 
     Transform3D? Target => contentObject?.transform3D;
 
+    public override void InitialiseBehaviour()
+    {
+        base.InitialiseBehaviour();
+        // A copy made from a template must not share its source's fingers.
+        touches = new List<FingerData>();
+    }
+
     public override void FingerDown(FingerData f)
     {
         DropEnded(touches);
