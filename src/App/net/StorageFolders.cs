@@ -1,11 +1,9 @@
-using Vorn.Engine;
-
 namespace Vorn.Tyl;
 
-/// <summary>The storage folders the network services write into, until the boot's folder properties take over.</summary>
+/// <summary>The storage folders the network services write into: the boot's own layout.</summary>
 internal static class StorageFolders
 {
-    public static string Root => Platform.App.persistentDataPath + "/0/";
-    public static string Models => Root + "1/";
-    public static string Images => Root + "2/";
+    public static string Root => Manager_Global.rootDir;
+    public static string Models => Manager_Global.modelsDir;
+    public static string Images => Manager_Global.imagesDir;
 }

@@ -21,7 +21,9 @@ public static class Utility_MailChimp
     public static bool isSubscribing;
 
     /// <summary>The sign-up campaign of the content document in force; the boot points it at its document.</summary>
-    public static Func<string?> signUpCampaign = () => null;
+    public static Func<string?> signUpCampaign = DocumentCampaign;
+
+    static string? DocumentCampaign() => Manager_Global.allData?.data?.signUpCampaign;
 
     public static string key => AppSettings.Get("mailingList:key") ?? "";
     public static string userListId => AppSettings.Get("mailingList:listId") ?? "";
@@ -175,6 +177,6 @@ public static class Utility_MailChimp
     internal static void ResetStatics()
     {
         isSubscribing = false;
-        signUpCampaign = () => null;
+        signUpCampaign = DocumentCampaign;
     }
 }
