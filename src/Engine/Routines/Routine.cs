@@ -9,6 +9,8 @@ public sealed class Routine
     internal object? waitingOn;
     internal double resumeAt;
     internal bool endOfFrame;
+    /// <summary>Frame in which the routine last ran; a plain yield resumes no earlier than the next one.</summary>
+    internal long lastRunFrame = -1;
 
     internal Routine(IEnumerator body, SceneObject? owner)
     {

@@ -55,6 +55,8 @@ public sealed class RoutineRunner
         foreach (var r in running.ToArray())
         {
             if (r.finished || r.endOfFrame != endOfFrame) continue;
+            // A routine that yielded for "next frame" during this frame's updates waits for the next frame.
+            if (r.waitingOn == null && r.lastRunFrame == clock.frameCount) continue;
             if (!Ready(r)) continue;
             Advance(r);
         }
@@ -75,6 +77,7 @@ public sealed class RoutineRunner
     {
         r.waitingOn = null;
         r.endOfFrame = false;
+        r.lastRunFrame = clock.frameCount;
         while (r.stack.Count > 0)
         {
             var top = r.stack.Peek();

@@ -41,4 +41,21 @@ public class RoutineRunnerTests
         Assert.Equal(3, ticks);
         Assert.True(r.finished);
     }
+
+    [Fact]
+    public void A_routine_started_during_a_frame_resumes_from_a_plain_yield_in_the_next_frame()
+    {
+        using var t = new TestHost();
+        var frames = new List<long>();
+        IEnumerator Body()
+        {
+            frames.Add(Platform.Time.frameCount);
+            yield return null;
+            frames.Add(Platform.Time.frameCount);
+        }
+        void StartOnce() { Platform.Routines.Start(Body()); Platform.Loop.RemovePerFrame(StartOnce); }
+        Platform.Loop.AddPerFrame(StartOnce);
+        t.Host.Step(3);
+        Assert.Equal([1L, 2L], frames);
+    }
 }
