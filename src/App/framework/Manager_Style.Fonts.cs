@@ -16,6 +16,8 @@ public partial class Manager_Style
 
     static readonly string[] FontExtensions = ["", ".ttf", ".otf"];
     static readonly Dictionary<string, string> fontCache = new();
+    // One error line per missing font, however many blocks ask for it.
+    static readonly HashSet<string> reportedMissing = new();
 
     /// <summary>The font of a style word ("SemiBold", "Bold", "Medium") or of the resource "Fonts/" + s; the medium font when missing.</summary>
     public static string ReturnFont(string? s) => s switch
@@ -31,7 +33,7 @@ public partial class Manager_Style
         if (string.IsNullOrEmpty(name)) return DefaultFont;
         var found = FindFont(name);
         if (found != null) return found;
-        Log.Error(MissingFontLine + FontFolder + name);
+        if (reportedMissing.Add(name)) Log.Error(MissingFontLine + FontFolder + name);
         return DefaultFont;
     }
 

@@ -136,5 +136,6 @@ public partial class Manager_Style
         smallFontSize = mediumFontSize = largeFontSize = 0;
         primaryColour = secondaryColour = tertiaryColour = highlightColour = default;
         fontCache.Clear();
+        reportedMissing.Clear();
     }
 }
