@@ -70,12 +70,5 @@ public static partial class Utility_MethodAssigner
         return found;
     }
 
-    /// <summary>Completes the short names documents use for framework classes.</summary>
-    internal static string FullClassName(string s)
-    {
-        if (s.StartsWith("Block", StringComparison.Ordinal)) return "Vorn.Tyl.Components.Blocks." + s;
-        if (s.StartsWith("Behaviour", StringComparison.Ordinal)) return "Vorn.Tyl.Components.Behaviours." + s;
-        if (s.StartsWith("Component", StringComparison.Ordinal)) return "Vorn.Tyl.Components.Component";
-        return s;
-    }
+    internal static string FullClassName(string s) => Utility_YAML_Components.GetFullName(s);
 }
