@@ -136,10 +136,14 @@ public static partial class Utility_MethodAssigner
         return types;
     }
 
-    static Type? OverloadType(C_Component? target, string word) => word switch
+    static Type? OverloadType(C_Component? target, string word) =>
+        OverloadWordType(word, target?.GetType(), BindingLinks.ParentOf(target)?.GetType());
+
+    /// <summary>The type an overload word stands for, given the classes of the target and its parent.</summary>
+    internal static Type? OverloadWordType(string word, Type? self, Type? parent) => word switch
     {
-        "this" => target?.GetType(),
-        "parent" => BindingLinks.ParentOf(target)?.GetType(),
+        "this" => self,
+        "parent" => parent,
         "string" => typeof(string),
         "bool" => typeof(bool),
         "int" => typeof(int),
