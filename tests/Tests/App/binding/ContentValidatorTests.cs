@@ -123,3 +123,40 @@ public class ContentValidatorTests
         Assert.Null(ContentCommands.Run(["--watch"]));
     }
 }
+
+[Collection(AppCollection.Name)]
+public class DemoPagesTests
+{
+    [Fact]
+    public void The_demo_pages_of_the_shipped_document_click_through_layers_and_history()
+    {
+        using var t = new TestHost();
+        Vorn.Tests.App.Framework.FrameworkFixture.Boot(File.ReadAllText(Path.Combine(Repo.Content, "ExampleYAML.yaml")));
+        Manager_Menu_YAML.LoadPage("BOOT", "MAINMENU", true);
+        string Shown(string layer) => Manager_Menu_YAML.currentPagePerLayer[layer].id ?? "none";
+        void Release(string layer, string path)
+        {
+            var page = Manager_Menu_YAML.currentPagePerLayer[layer].page!;
+            var dot = path.IndexOf('.');
+            var top = page.blocks!.First(b => b.context == (dot < 0 ? path : path[..dot]));
+            (dot < 0 ? top : top.GetChildBlockByPath(path[(dot + 1)..])!).OnRelease!();
+        }
+
+        Release("MAINMENU", "bootDemos");
+        Assert.Equal("LAYERSDEMO", Shown("MAINMENU"));
+        Release("MAINMENU", "body.openMenu");
+        Assert.Equal("MENUDEMO", Shown("OPENEDMENU"));
+        Release("OPENEDMENU", "panel.close");
+        Assert.Equal("none", Shown("OPENEDMENU"));
+        Release("MAINMENU", "body.nextPage");
+        Assert.Equal("HISTORYDEMO", Shown("MAINMENU"));
+        Release("MAINMENU", "historyBody.back");
+        Assert.Equal("LAYERSDEMO", Shown("MAINMENU"));
+        Release("MAINMENU", "body.safeArea");
+        Assert.Equal("SAFEAREADEMO", Shown("MAINMENU"));
+        Release("MAINMENU", "safeBody.back");
+        Release("MAINMENU", "body.home");
+        Assert.Equal("BOOT", Shown("MAINMENU"));
+        Assert.Empty(t.Errors.Where(e => !e.StartsWith(Manager_Style.MissingFontLine)));
+    }
+}
