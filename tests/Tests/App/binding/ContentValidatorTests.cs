@@ -142,21 +142,23 @@ public class DemoPagesTests
             (dot < 0 ? top : top.GetChildBlockByPath(path[(dot + 1)..])!).OnRelease!();
         }
 
-        Release("MAINMENU", "bootDemos");
-        Assert.Equal("LAYERSDEMO", Shown("MAINMENU"));
-        Release("MAINMENU", "body.openMenu");
-        Assert.Equal("MENUDEMO", Shown("OPENEDMENU"));
-        Release("OPENEDMENU", "panel.close");
-        Assert.Equal("none", Shown("OPENEDMENU"));
-        Release("MAINMENU", "body.nextPage");
-        Assert.Equal("HISTORYDEMO", Shown("MAINMENU"));
-        Release("MAINMENU", "historyBody.back");
-        Assert.Equal("LAYERSDEMO", Shown("MAINMENU"));
-        Release("MAINMENU", "body.safeArea");
-        Assert.Equal("SAFEAREADEMO", Shown("MAINMENU"));
-        Release("MAINMENU", "safeBody.back");
-        Release("MAINMENU", "body.home");
-        Assert.Equal("BOOT", Shown("MAINMENU"));
+        // (layer of the button, path of the button, layer to look at, page shown there afterwards)
+        (string, string, string, string)[] steps =
+        [
+            ("MAINMENU", "bootDemos", "MAINMENU", "LAYERSDEMO"),
+            ("MAINMENU", "body.openMenu", "OPENEDMENU", "MENUDEMO"),
+            ("OPENEDMENU", "panel.close", "OPENEDMENU", "none"),
+            ("MAINMENU", "body.nextPage", "MAINMENU", "HISTORYDEMO"),
+            ("MAINMENU", "historyBody.back", "MAINMENU", "LAYERSDEMO"),
+            ("MAINMENU", "body.safeArea", "MAINMENU", "SAFEAREADEMO"),
+            ("MAINMENU", "safeBody.back", "MAINMENU", "LAYERSDEMO"),
+            ("MAINMENU", "body.home", "MAINMENU", "BOOT"),
+        ];
+        foreach (var (layer, button, look, page) in steps)
+        {
+            Release(layer, button);
+            Assert.Equal((button, page), (button, Shown(look)));
+        }
         Assert.Empty(t.Errors.Where(e => !e.StartsWith(Manager_Style.MissingFontLine)));
     }
 }
