@@ -8,13 +8,13 @@ namespace Vorn.Tyl;
 /// </summary>
 internal sealed class BoundCall
 {
-    readonly Component? target;
+    readonly C_Component? target;
     readonly Operation? operation;
     readonly object? methodObject;
     readonly List<object?>? arguments;
     readonly object?[]? ready;
 
-    public BoundCall(Component? target, Operation? operation, object? methodObject, List<object?>? arguments)
+    public BoundCall(C_Component? target, Operation? operation, object? methodObject, List<object?>? arguments)
     {
         this.target = target;
         this.operation = operation;

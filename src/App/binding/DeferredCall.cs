@@ -10,7 +10,7 @@ public sealed class DeferredCall
     DeferredCall(BoundCall call) => this.call = call;
 
     /// <summary>Parses and resolves a nested binding text against the target.</summary>
-    internal static DeferredCall Resolve(Component? target, string text, bool callable = true)
+    internal static DeferredCall Resolve(C_Component? target, string text, bool callable = true)
     {
         if (!Nesting.Enter(text)) return new DeferredCall(new BoundCall(target, null, null, null));
         try

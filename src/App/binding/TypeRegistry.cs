@@ -108,6 +108,13 @@ internal static class TypeRegistry
         return own.GetValueOrDefault(t);
     }
 
+    /// <summary>The registered classes that derive from the type (its run-time kinds).</summary>
+    internal static IEnumerable<Type> Subclasses(Type t)
+    {
+        EnsureBuilt();
+        return own.Keys.Where(k => k != t && t.IsAssignableFrom(k));
+    }
+
     internal static bool IsCore(Type t) => CoreTypes.ContainsValue(t);
 
     /// <summary>

@@ -14,7 +14,7 @@ public static partial class Utility_MethodAssigner
     static readonly string[] PathForms = ["RESOURCE.", "THIS.", "PARENT.", "OTHER.", "COMPONENTFIELD.", "YAMLOBJECT."];
 
     /// <summary>Evaluates the argument texts against an operation's parameter types; none without arguments or parameters.</summary>
-    public static List<object?>? GetArguments(Component? target, List<string>? arguments, Type[]? parameters)
+    public static List<object?>? GetArguments(C_Component? target, List<string>? arguments, Type[]? parameters)
     {
         if (arguments == null || arguments.Count == 0 || parameters == null || parameters.Length == 0) return null;
         var values = new List<object?>(parameters.Length);
@@ -25,7 +25,7 @@ public static partial class Utility_MethodAssigner
     }
 
     /// <summary>Evaluates one parameter from the argument at the cursor, moving the cursor on when the argument is used.</summary>
-    public static object? GetArgumentValue(Component? target, List<string> arguments, ref int argumentIndex, Type type, Type? nextType)
+    public static object? GetArgumentValue(C_Component? target, List<string> arguments, ref int argumentIndex, Type type, Type? nextType)
     {
         if (argumentIndex >= arguments.Count) return null;
         if (ListElementType(type) != null) return GetArrayArguments(target, arguments, ref argumentIndex, type, nextType);
@@ -75,7 +75,7 @@ public static partial class Utility_MethodAssigner
             var parts = a.Split(':');
             value = parts.Length > 1 ? BindingResources.Load(typeof(Texture), parts[1]) : Unreadable(a, type);
         }
-        else if (type == typeof(Colour)) value = BindingLinks.ReturnColour(a);
+        else if (type == typeof(Colour)) value = Manager_Style.ReturnColour(a);
         else if (type == typeof(Vector2) || type == typeof(Vector3) || type == typeof(Vector4)) value = ReturnVector(a);
         else if (type == typeof(object)) value = a;
         else return false;
@@ -89,7 +89,7 @@ public static partial class Utility_MethodAssigner
     }
 
     /// <summary>Evaluates a list parameter from the arguments left, or passes on one field reference or nested call whole.</summary>
-    public static object? GetArrayArguments(Component? target, List<string> currentArguments, ref int argumentIndex, Type type, Type? nextType)
+    public static object? GetArrayArguments(C_Component? target, List<string> currentArguments, ref int argumentIndex, Type type, Type? nextType)
     {
         var element = ListElementType(type)!;
         var nextElement = nextType == null ? null : ListElementType(nextType);

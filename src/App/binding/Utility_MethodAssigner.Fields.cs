@@ -9,7 +9,7 @@ public static partial class Utility_MethodAssigner
     internal const string FieldMark = "FIELD.";
 
     /// <summary>Evaluates an "OBJECT" expression.</summary>
-    public static object? GetMethodObject(Component? target, string? methodObject)
+    public static object? GetMethodObject(C_Component? target, string? methodObject)
     {
         if (methodObject == null) return null;
         if (methodObject == "this") return target;
@@ -32,7 +32,7 @@ public static partial class Utility_MethodAssigner
     }
 
     /// <summary>Evaluates a field reference ("FIELD." and a path form) at the moment of the call.</summary>
-    public static object? ReturnFieldObject(Component? target, string arg)
+    public static object? ReturnFieldObject(C_Component? target, string arg)
     {
         var text = arg.Length >= FieldMark.Length ? arg[FieldMark.Length..] : "";
         var parts = text.Split('.');
@@ -58,7 +58,7 @@ public static partial class Utility_MethodAssigner
     }
 
     /// <summary>Finds a component by a dotted path of contexts among the components and their children.</summary>
-    public static Component? GetComponent(List<Component>? components, string searchString)
+    public static C_Component? GetComponent(List<C_Component>? components, string searchString)
     {
         if (components == null) return null;
         foreach (var c in components)

@@ -12,7 +12,7 @@ public static partial class Utility_MethodAssigner
     public const string NoObjectReason = "the operation needs an object of its class and was given {0}";
 
     /// <summary>Completes the invoke-time arguments and calls the operation; none when it fails or has no result.</summary>
-    public static object? InvokeMethod(Component? target, Operation? method, object? methodObject, List<object?>? arguments)
+    public static object? InvokeMethod(C_Component? target, Operation? method, object? methodObject, List<object?>? arguments)
     {
         if (method == null) return null;
         var values = arguments is { Count: > 0 }
@@ -22,7 +22,7 @@ public static partial class Utility_MethodAssigner
     }
 
     /// <summary>A copy of the stored arguments with field references read, lazy nested bindings called and deferred calls run.</summary>
-    public static List<object?> GetArgumentsOnInvoke(Component? target, List<object?> arguments, Type[]? parameters)
+    public static List<object?> GetArgumentsOnInvoke(C_Component? target, List<object?> arguments, Type[]? parameters)
     {
         var values = new List<object?>(arguments);
         if (!Nesting.Enter(string.Join(",", arguments))) return values.ConvertAll(_ => (object?)null);
@@ -31,7 +31,7 @@ public static partial class Utility_MethodAssigner
         return values;
     }
 
-    static void Complete(Component? target, List<object?> values)
+    static void Complete(C_Component? target, List<object?> values)
     {
         for (int i = 0; i < values.Count; i++)
             values[i] = values[i] switch
@@ -80,7 +80,7 @@ public static partial class Utility_MethodAssigner
     }
 
     /// <summary>The call itself: failures become one error line and a none result, never a stop.</summary>
-    internal static object? Call(Component? target, Operation method, object? methodObject, object?[] values, bool keepResult)
+    internal static object? Call(C_Component? target, Operation method, object? methodObject, object?[] values, bool keepResult)
     {
         try
         {
@@ -97,7 +97,7 @@ public static partial class Utility_MethodAssigner
     }
 
     /// <summary>Logs a failed call; true when the failure is to be swallowed rather than reach the caller.</summary>
-    internal static bool ReportFailure(Component? target, Operation method, object? methodObject, object?[] values, Exception e)
+    internal static bool ReportFailure(C_Component? target, Operation method, object? methodObject, object?[] values, Exception e)
     {
         Log.Error(string.Format(InvokeFailedLine, target, string.Join(", ", values), method.DeclaringType.Name + " - " + method.Signature, methodObject, e.Message));
         return !RethrowInDevelopment();

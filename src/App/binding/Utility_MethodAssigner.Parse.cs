@@ -122,7 +122,7 @@ public static partial class Utility_MethodAssigner
     }
 
     /// <summary>The parameter types the overload words stand for; none without overloads, empty when a word is empty.</summary>
-    public static List<Type?>? GetOverloadTypes(Component? target, Method m)
+    public static List<Type?>? GetOverloadTypes(C_Component? target, Method m)
     {
         if (m.methodOverload == null) return null;
         var types = new List<Type?>(m.methodOverload.Count);
@@ -136,10 +136,14 @@ public static partial class Utility_MethodAssigner
         return types;
     }
 
-    static Type? OverloadType(Component? target, string word) => word switch
+    static Type? OverloadType(C_Component? target, string word) =>
+        OverloadWordType(word, target?.GetType(), BindingLinks.ParentOf(target)?.GetType());
+
+    /// <summary>The type an overload word stands for, given the classes of the target and its parent.</summary>
+    internal static Type? OverloadWordType(string word, Type? self, Type? parent) => word switch
     {
-        "this" => target?.GetType(),
-        "parent" => BindingLinks.ParentOf(target)?.GetType(),
+        "this" => self,
+        "parent" => parent,
         "string" => typeof(string),
         "bool" => typeof(bool),
         "int" => typeof(int),

@@ -12,7 +12,7 @@ public static partial class Utility_MethodAssigner
     public const string OverloadsLine = "methodClass:{2} /// m.method:{0} /// overloads:{1}";
 
     /// <summary>Resolves one parsed descriptor: the operation (none when resolution fails), its object and its arguments.</summary>
-    public static Operation? CreateMethod2(Component? target, Method m, out object? methodObject, out List<object?>? arguments)
+    public static Operation? CreateMethod2(C_Component? target, Method m, out object? methodObject, out List<object?>? arguments)
     {
         methodObject = null;
         arguments = null;
@@ -34,13 +34,13 @@ public static partial class Utility_MethodAssigner
     }
 
     /// <summary>Checks that a descriptor resolves without calling anything (for tools that check a document).</summary>
-    internal static bool Resolves(Component? target, Method m)
+    internal static bool Resolves(C_Component? target, Method m)
     {
         SetMethodData(m);
         return CreateMethod2(target, m, out _, out _) != null;
     }
 
-    static Operation? FindOperation(Component? target, Method m, object? methodObject, out Type? type)
+    static Operation? FindOperation(C_Component? target, Method m, object? methodObject, out Type? type)
     {
         type = null;
         string reason;
@@ -70,12 +70,5 @@ public static partial class Utility_MethodAssigner
         return found;
     }
 
-    /// <summary>Completes the short names documents use for framework classes.</summary>
-    internal static string FullClassName(string s)
-    {
-        if (s.StartsWith("Block", StringComparison.Ordinal)) return "Vorn.Tyl.Components.Blocks." + s;
-        if (s.StartsWith("Behaviour", StringComparison.Ordinal)) return "Vorn.Tyl.Components.Behaviours." + s;
-        if (s.StartsWith("Component", StringComparison.Ordinal)) return "Vorn.Tyl.Components.Component";
-        return s;
-    }
+    internal static string FullClassName(string s) => Utility_YAML_Components.GetFullName(s);
 }

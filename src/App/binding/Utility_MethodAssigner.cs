@@ -10,7 +10,7 @@ namespace Vorn.Tyl;
 public static partial class Utility_MethodAssigner
 {
     /// <summary>Binds a list of descriptors into one action; none when the list is none or empty.</summary>
-    public static Action? SetMethods(Component? target, List<Method>? methods)
+    public static Action? SetMethods(C_Component? target, List<Method>? methods)
     {
         if (methods == null || methods.Count == 0) return null;
         Action? action = null;
@@ -20,33 +20,28 @@ public static partial class Utility_MethodAssigner
     }
 
     /// <summary>Binds the component's interaction descriptors and joins each to the action of its touch event.</summary>
-    public static void SetInteractions(Component? target, Component? methods)
+    public static void SetInteractions(C_Component? target, C_Methods? methods)
     {
-        if (methods == null) return;
-        var list = BindingLinks.InteractionMethods(methods);
+        var list = methods?.InteractionMethods;
         if (list == null) return;
-        foreach (var m in list)
+        foreach (var m in list.ToArray())
         {
             if (m == null) continue;
             var callable = MakeCallable(target, m);
-            var action = ActionName(m.type);
-            if (action == null) continue;
-            BindingLinks.AppendAction(methods, action, callable);
+            // Callables already on the action run first, so descriptors of one event run in document order.
+            switch (m.type)
+            {
+                case Method.Type.DOWN: methods!.OnDown += callable; break;
+                case Method.Type.HELD: methods!.OnHeld += callable; break;
+                case Method.Type.RELEASE: methods!.OnRelease += callable; break;
+                case Method.Type.EXIT: methods!.OnExit += callable; break;
+                case Method.Type.ONCHANGE: methods!.OnChanged += callable; break;
+            }
         }
     }
 
-    static string? ActionName(Method.Type type) => type switch
-    {
-        Method.Type.DOWN => "OnDown",
-        Method.Type.HELD => "OnHeld",
-        Method.Type.RELEASE => "OnRelease",
-        Method.Type.EXIT => "OnExit",
-        Method.Type.ONCHANGE => "OnChanged",
-        _ => null,
-    };
-
     /// <summary>Parses the descriptor and makes its callable: resolved now, or at every call for a lazy binding.</summary>
-    static Action MakeCallable(Component? target, Method m)
+    static Action MakeCallable(C_Component? target, Method m)
     {
         SetMethodData(m);
         if (IsLazy(m.methodData))

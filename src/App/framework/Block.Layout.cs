@@ -44,6 +44,27 @@ public partial class Block
         }
     }
 
+    /// <summary>
+    /// Adds blocks made at run time (template copies) as children: each is sized against this block and,
+    /// when this block is live, initialised at once. Lets a construct method fill a list from records.
+    /// </summary>
+    public void AddChildBlocks(List<Block>? newBlocks)
+    {
+        if (newBlocks == null) return;
+        blocks ??= new List<Block>();
+        foreach (var child in newBlocks)
+        {
+            if (child == null) continue;
+            child.parent = this;
+            child.layerId ??= layerId;
+            blocks.Add(child);
+            Utility_YAML_Components.SetBlockValue(child);
+            if (currentComponents == null) continue;
+            if (!HandChildToBehaviour(child)) child.InitialiseComponent();
+            currentComponents?.Add(child);
+        }
+    }
+
     /// <summary>Whether this block's behaviour (a scroll or carousel) takes the child over and initialises it itself.</summary>
     protected virtual bool HandChildToBehaviour(Block child)
     {

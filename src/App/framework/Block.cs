@@ -49,6 +49,7 @@ public partial class Block : Component
         copy.initialised = false;
         copy.subscribed = false;
         copy.currentComponents = null;
+        CopyMetaDataInto(copy);
         copy.blocks = blocks?.Select(b => b.Clone()).ToList();
         copy.CloneBehaviourInto(copy);
         return copy;

@@ -52,15 +52,23 @@ public partial class Component
 
     void AddMetaData()
     {
-        // Variables are registered by name; the typed values come from the YAML-object store.
-        MetaData ??= new Dictionary<string, YAML_Object>();
+        if (MetaData != null) Utility_YAML_Object.SetYAMLObjects(metaDataList, MetaData);
+        else MetaData = Utility_YAML_Object.SetYAMLObjects(metaDataList);
     }
 
-    /// <summary>The value of a variable of this component, or none.</summary>
-    public virtual object? GetMetaData(string referenceName) => null;
+    /// <summary>The value of a variable of this component, or none; a leading "!" negates a boolean.</summary>
+    public virtual object? GetMetaData(string referenceName) => Utility_YAML_Object.ReturnYAMLObjectValue(referenceName, MetaData);
 
     /// <summary>Sets a variable of this component, creating it when the name is new.</summary>
-    public void SetMetaData(string referenceName, object? o) { }
+    public void SetMetaData(string referenceName, object? o) =>
+        Utility_YAML_Object.SetYAMLObjectValue(referenceName, o, MetaData ??= new Dictionary<string, YAML_Object>());
+
+    /// <summary>Gives a copy its own records of the declared variables, so setting one copy's values leaves the others alone.</summary>
+    protected void CopyMetaDataInto(Component copy)
+    {
+        copy.MetaData = null;
+        copy.metaData = Utility_YAML_Object.CopyYAMLObjects(metaDataList);
+    }
 
     public bool HasTag(string tag) => tags != null && tags.Contains(tag);
 
@@ -76,7 +84,8 @@ public partial class Component
         return !string.IsNullOrEmpty(match);
     }
 
-    public virtual void SetFieldValue(string fieldName, object? value) { }
+    /// <summary>Writes the value through the field or property that ends the path from this component.</summary>
+    public virtual void SetFieldValue(string fieldName, object? value) => Utility_Reflection.SetFieldPathValue(fieldName, this, value);
 
     public virtual void DestroyComponent()
     {

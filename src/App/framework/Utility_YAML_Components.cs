@@ -33,4 +33,13 @@ public static class Utility_YAML_Components
             SetBlockValue(child);
         }
     }
+
+    /// <summary>Completes the short names documents use for framework classes in bindings.</summary>
+    public static string GetFullName(string s)
+    {
+        if (s.StartsWith("Block", StringComparison.Ordinal)) return "Vorn.Tyl.Components.Blocks." + s;
+        if (s.StartsWith("Behaviour", StringComparison.Ordinal)) return "Vorn.Tyl.Components.Behaviours." + s;
+        if (s.StartsWith("Component", StringComparison.Ordinal)) return "Vorn.Tyl.Components.Component";
+        return s;
+    }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Vorn.Engine;
+using Vorn.Tyl.Components.Blocks;
 
 namespace Vorn.Tyl;
 
@@ -8,6 +9,9 @@ public static class Utility_YAML_Templates
 {
     public const string UnreadableLine = "templates could not be read, the previous ones are kept: ";
     public const string FillRefusedLine = "template property {0} of {1} cannot take {2}";
+    public const string NoTemplateLine = "{0} did not match any templates";
+    public const string IndexName = "indexNo";
+    public const string DataName = "templateData";
     const string Marker = "TEMPLATE";
 
     static Templates? allTemplatesValue;
@@ -31,6 +35,74 @@ public static class Utility_YAML_Templates
         {
             Log.Error(UnreadableLine + e.Message);
         }
+    }
+
+    /// <summary>A clone of the first template with the id, or none.</summary>
+    static Block? GetTemplateBlock(string? templateId) =>
+        allTemplates.templates?.FirstOrDefault(t => t != null && t.id == templateId && t.block != null)?.block!.Clone();
+
+    /// <summary>Whether a template of that id exists (for tools that check a document).</summary>
+    public static bool HasTemplate(string? templateId) =>
+        allTemplates.templates?.Any(t => t != null && t.id == templateId && t.block != null) == true;
+
+    /// <summary>A copy of the template with its variables set to their defaults, or none with an error line.</summary>
+    public static Block? CreateTemplate(string templateId)
+    {
+        var block = GetTemplateBlock(templateId);
+        if (block == null) Log.Error(string.Format(NoTemplateLine, templateId));
+        return block;
+    }
+
+    /// <summary>That many copies, each with its "indexNo"; none at all (and one error line) when the template does not exist.</summary>
+    public static List<Block> CreateTemplates(string templateId, int amount)
+    {
+        var result = new List<Block>();
+        if (amount <= 0) return result;
+        if (!HasTemplate(templateId))
+        {
+            Log.Error(string.Format(NoTemplateLine, templateId));
+            return result;
+        }
+        for (int i = 0; i < amount; i++)
+        {
+            var block = GetTemplateBlock(templateId)!;
+            block.SetMetaData(IndexName, i);
+            result.Add(block);
+        }
+        return result;
+    }
+
+    /// <summary>A copy filled from the record, which it keeps as its "templateData"; none with an error line when the template does not exist.</summary>
+    public static Block? CreateTemplateWithData(string templateId, object? templateData)
+    {
+        var block = CreateTemplate(templateId);
+        if (block == null) return null;
+        PropegateTemplateData(block, templateData);
+        block.SetMetaData(DataName, templateData);
+        return block;
+    }
+
+    /// <summary>
+    /// One filled copy per element of the sequence, each with its "indexNo". A single record (or a text) is a
+    /// sequence of one; none gives no copies. A missing template gives no copies and one error line.
+    /// </summary>
+    public static List<Block> CreateTemplatesWithData(string templateId, object? templateData)
+    {
+        var result = new List<Block>();
+        if (templateData == null) return result;
+        if (!HasTemplate(templateId))
+        {
+            Log.Error(string.Format(NoTemplateLine, templateId));
+            return result;
+        }
+        var elements = templateData is IEnumerable seq and not string ? seq.Cast<object?>().ToArray() : [templateData];
+        for (int i = 0; i < elements.Length; i++)
+        {
+            var block = CreateTemplateWithData(templateId, elements[i])!;
+            block.SetMetaData(IndexName, i);
+            result.Add(block);
+        }
+        return result;
     }
 
     /// <summary>

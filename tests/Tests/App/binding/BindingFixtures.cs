@@ -5,30 +5,20 @@ using Vorn.Tyl.Components;
 
 namespace Vorn.Tests.App.Binding;
 
-/// <summary>A component with the members the binder reads by name (context, parent, actions, child lists).</summary>
+/// <summary>A component with a typed parent, child list and a few fields for paths to reach.</summary>
 public class TestBlock : Component
 {
-    public string? context { get; set; }
-    public string Context => context ?? "";
     public TestBlock? parent;
-    public Component? Parent => parent;
+    public override C_Component? Parent => parent;
     public List<TestBlock>? blocks { get; set; }
-    public List<Component>? currentComponents { get; set; }
     public float adjustedWidth;
     public string? nothing;
     public int count;
     public string? title { get; set; }
     public TestBlock? child { get; set; }
-    public List<Method>? interactionMethods { get; set; }
-    public List<Method>? InteractionMethods => interactionMethods;
-    public Action? OnDown { get; set; }
-    public Action? OnRelease { get; set; }
-    public Action? OnHeld { get; set; }
-    public Action? OnExit { get; set; }
-    public Action? OnChanged { get; set; }
     public bool interactive = true;
 
-    public void ToggleInteractive(bool toggle)
+    public override void ToggleInteractive(bool toggle)
     {
         interactive = toggle;
         Probe.calls.Add("ToggleInteractive " + context + " " + toggle);
@@ -40,7 +30,7 @@ public class TestBlock : Component
     {
         var b = new TestBlock { context = context, blocks = new() };
         foreach (var c in children) b.blocks.Add(new TestBlock { context = c, parent = b });
-        b.currentComponents = b.blocks.Cast<Component>().ToList();
+        b.currentComponents = b.blocks.Cast<C_Component>().ToList();
         return b;
     }
 }
@@ -70,7 +60,7 @@ public static class Probe
 
     public static void Record(object? value) => calls.Add("Record " + (value ?? "none"));
 
-    public static void TextAndComponent(string? text, Component? component) =>
+    public static void TextAndComponent(string? text, C_Component? component) =>
         calls.Add($"TextAndComponent {text ?? "none"}|{component?.ToString() ?? "none"}");
 
     public static void TextAndColour(string? text, Colour colour) => calls.Add($"TextAndColour {text ?? "none"}|{colour}");
@@ -93,7 +83,7 @@ public static class Probe
 
     public static void Over(object o) => calls.Add("Over object");
     public static void Over(string s) => calls.Add("Over string");
-    public static void Over(Component c) => calls.Add("Over component");
+    public static void Over(C_Component c) => calls.Add("Over component");
 }
 
 /// <summary>A record used as template data.</summary>

@@ -207,7 +207,6 @@ public class YAMLMappingTests
 
     public class BehaviourHolder : Component
     {
-        public Behaviour? behaviour { get; set; }
     }
 
     [Fact]

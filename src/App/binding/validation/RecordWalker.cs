@@ -1,0 +1,121 @@
+using Vorn.Engine;
+using Vorn.Tyl.Components;
+using YamlDotNet.Core;
+using YamlDotNet.RepresentationModel;
+
+namespace Vorn.Tyl;
+
+/// <summary>
+/// Walks the YAML node tree alongside the record types, reporting keys that match no property, tags that
+/// name no kind and values of the wrong shape, and handing every binding and named reference to the checks.
+/// </summary>
+internal sealed class RecordWalker
+{
+    const int MaxDepth = 200;
+    static readonly HashSet<string> ColourWords = ["Primary", "Secondary", "Tertiary", "Highlight"];
+    static readonly HashSet<string> ColourKeys = ["backgroundCol", "colour", "primaryColour", "secondaryColour", "tertiaryColour", "highlightColour"];
+    static readonly HashSet<string> FontKeys = ["font", "boldFont", "mediumFont", "semiBoldFont"];
+    static readonly HashSet<string> FontWords = ["SemiBold", "Bold", "Medium"];
+
+    readonly List<ContentFinding> findings;
+    readonly BindingChecker bindings;
+    readonly DocumentIndex index;
+    readonly Func<string, bool>? fontExists;
+    // an alias names a node already walked; walking it again would only repeat its findings
+    readonly HashSet<YamlNode> walked = new(ReferenceEqualityComparer.Instance);
+
+    public RecordWalker(List<ContentFinding> findings, BindingChecker bindings, DocumentIndex index, Func<string, bool>? fontExists)
+    {
+        this.findings = findings;
+        this.bindings = bindings;
+        this.index = index;
+        this.fontExists = fontExists;
+    }
+
+    public void WalkRoot(YamlMappingNode root)
+    {
+        foreach (var (keyNode, value) in root.Children)
+        {
+            var key = (keyNode as YamlScalarNode)?.Value ?? "";
+            var owners = DocumentShape.Roots.Select(r => DocumentShape.Key(r, key)).Where(p => p != null).ToList();
+            if (owners.Count == 0)
+                Add(keyNode, "key " + key + " matches no property of the content document (" + string.Join(", ", DocumentShape.Roots.Select(r => r.Name)) + ")");
+            // a key shared by two readings (none today) is checked once, by the first
+            else Walk(value, owners[0]!.PropertyType, null, 0, key);
+        }
+    }
+
+    void Walk(YamlNode node, Type declared, Type? component, int depth, string key)
+    {
+        if (depth > MaxDepth || !walked.Add(node)) return;
+        if (node is YamlScalarNode { Tag.IsEmpty: true, Value: null or "" or "~" or "null" } && !DocumentShape.IsScalar(declared)) return;
+        var type = Nullable.GetUnderlyingType(declared) ?? declared;
+        if (!node.Tag.IsEmpty && !node.Tag.Value.StartsWith("tag:yaml.org", StringComparison.Ordinal))
+        {
+            var tagged = DocumentShape.TagType(node.Tag.Value);
+            if (tagged == null) { Add(node, "tag " + node.Tag.Value + " names no kind"); return; }
+            if (!type.IsAssignableFrom(tagged)) { Add(node, "tag " + node.Tag.Value + " (" + tagged.Name + ") does not fit " + key + " (" + type.Name + ")"); return; }
+            type = tagged;
+        }
+        if (type == typeof(object)) return;
+        if (DocumentShape.IsScalar(type)) { Scalar(node, type, key); return; }
+        if (type == typeof(Method)) { MethodNode(node, component); return; }
+        if (DocumentShape.ElementType(type) is { } element)
+        {
+            if (node is YamlSequenceNode seq) foreach (var item in seq) Walk(item, element, component, depth + 1, key);
+            else Add(node, key + " expects a list");
+            return;
+        }
+        if (DocumentShape.MapValueType(type) is { } valueType)
+        {
+            if (node is YamlMappingNode m) foreach (var (_, v) in m.Children) Walk(v, valueType, component, depth + 1, key);
+            return;
+        }
+        if (node is not YamlMappingNode map) { Add(node, key + " expects a mapping of " + type.Name); return; }
+        var owner = typeof(Component).IsAssignableFrom(type) ? type : component;
+        foreach (var (keyNode, value) in map.Children)
+        {
+            var name = (keyNode as YamlScalarNode)?.Value ?? "";
+            var property = DocumentShape.Key(type, name);
+            if (property == null) { Add(keyNode, "key " + name + " matches no property of " + type.Name); continue; }
+            Walk(value, property.PropertyType, owner, depth + 1, name);
+        }
+    }
+
+    void Scalar(YamlNode node, Type type, string key)
+    {
+        if (node is not YamlScalarNode s) { Add(node, key + " expects a single value"); return; }
+        var text = s.Value ?? "";
+        if (type.IsEnum && !Enum.GetNames(type).Contains(text, StringComparer.OrdinalIgnoreCase) && !int.TryParse(text, out _))
+            Add(node, key + ": " + text + " is not one of " + string.Join(", ", Enum.GetNames(type)));
+        else if (type == typeof(string)) Reference(s, key, text);
+    }
+
+    /// <summary>Texts whose key says they name a colour, a font or a content.</summary>
+    void Reference(YamlScalarNode s, string key, string text)
+    {
+        if (text.Length == 0) return;
+        if (ColourKeys.Contains(key) && !ColourWords.Contains(text) && !Colour.TryParseHtml(text, out _))
+            Add(s, key + ": colour " + text + " is neither a style colour (" + string.Join(", ", ColourWords) + ") nor #hex");
+        else if (FontKeys.Contains(key) && fontExists != null && !FontWords.Contains(text) && !fontExists(text))
+            Add(s, key + ": font " + text + " is not among the fonts");
+        else if (key == "arModelContents" && !index.Contents.Contains(text))
+            Add(s, "content " + text + " is not in contents");
+    }
+
+    void MethodNode(YamlNode node, Type? component)
+    {
+        if (node is not YamlMappingNode map) { Add(node, "a method is a mapping with the key methodData"); return; }
+        foreach (var (keyNode, value) in map.Children)
+        {
+            var name = (keyNode as YamlScalarNode)?.Value;
+            if (name != nameof(Method.methodData)) Add(keyNode, "key " + name + " matches no property of Method");
+            else if (value is YamlScalarNode { Value: { } text }) bindings.Check(text, component, value.Start);
+            else Add(value, "methodData expects a binding text");
+        }
+    }
+
+    void Add(YamlNode node, string message) => Add(node.Start, message);
+
+    void Add(Mark at, string message) => findings.Add(new ContentFinding((int)at.Line, (int)at.Column, message));
+}

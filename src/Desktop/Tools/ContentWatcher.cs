@@ -1,0 +1,98 @@
+using Vorn.Engine;
+using Vorn.Tyl;
+
+namespace Vorn.Desktop.Tools;
+
+/// <summary>
+/// For content authors (--watch): when the local content document file changes, it is checked, applied and
+/// the shown pages are rebuilt; its findings appear in an error panel over the app instead of stopping it.
+/// A text that does not read is not applied, so the app keeps the last good document.
+/// </summary>
+public sealed class ContentWatcher
+{
+    public const string PanelName = "content findings";
+    public const string ReloadedLine = "content document reloaded: ";
+    const int ShownFindings = 20;
+
+    readonly string file;
+    readonly Func<string, bool>? fontExists;
+    DateTime lastWrite;
+    long lastLength = -1;
+    SceneObject? panel;
+
+    public ContentWatcher(string file, Func<string, bool>? fontExists = null)
+    {
+        this.file = Path.GetFullPath(file);
+        this.fontExists = fontExists;
+        Stamp(out lastWrite, out lastLength);
+        if (ReadText() is { } text) Show(ContentValidator.Validate(text, fontExists));
+    }
+
+    /// <summary>The findings in the panel now (empty when none is shown).</summary>
+    public IReadOnlyList<ContentFinding> Findings { get; private set; } = [];
+
+    /// <summary>Called once a frame: reloads when the file has changed since the last look.</summary>
+    public void Poll()
+    {
+        Stamp(out var write, out var length);
+        if (write == lastWrite && length == lastLength) return;
+        lastWrite = write;
+        lastLength = length;
+        var text = ReadText();
+        if (text == null) return;
+        var findings = ContentValidator.Validate(text, fontExists);
+        if (!findings.Any(f => f.Message.StartsWith(ContentValidator.UnreadableLine, StringComparison.Ordinal)))
+        {
+            try { Apply(text); }
+            catch (Exception e) { findings = [.. findings, new ContentFinding(0, 0, "the document could not be applied: " + e.Message)]; }
+        }
+        Show(findings);
+    }
+
+    static void Apply(string text)
+    {
+        // as the app applies a newer served document: pages replaced, then everything rebuilt from the text
+        Manager_Global.managerMenu?.ResetPages();
+        Manager_Global.YAML = text;
+        Manager_Global.InitialiseMainApp();
+        foreach (var (layer, shown) in Manager_Menu_YAML.currentPagePerLayer.ToArray())
+            if (shown.id != null && Manager_Menu_YAML.pageDictionary.ContainsKey(shown.id))
+            {
+                // emptied first: otherwise blocks of the same context would be kept with their old look
+                Manager_Menu_YAML.DestroyPage(layer);
+                Manager_Menu_YAML.LoadPage(shown.id, layer, false);
+            }
+        Log.Info(ReloadedLine + text.Length + " characters");
+    }
+
+    void Show(List<ContentFinding> findings)
+    {
+        Findings = findings;
+        panel?.Destroy();
+        panel = null;
+        if (findings.Count == 0) return;
+        panel = Platform.Scene.CreateOverlaySurface(PanelName);
+        var lines = findings.Take(ShownFindings).Select(f => Path.GetFileName(file) + ":" + f);
+        if (findings.Count > ShownFindings) lines = lines.Append("… and " + (findings.Count - ShownFindings) + " more");
+        panel.picture = new Picture { colour = new Colour(0.35f, 0, 0, 0.85f) };
+        panel.label = new Label { text = string.Join("\n", lines), colour = Colour.White, fontSize = 28 };
+    }
+
+    void Stamp(out DateTime write, out long length)
+    {
+        var info = new FileInfo(file);
+        write = info.Exists ? info.LastWriteTimeUtc : DateTime.MinValue;
+        length = info.Exists ? info.Length : -1;
+    }
+
+    string? ReadText()
+    {
+        try { return File.ReadAllText(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // an editor may still hold the file; the next change is read again
+            Log.Warning("content document not readable yet: " + e.Message);
+            return null;
+        }
+    }
+}

@@ -1,0 +1,164 @@
+using Vorn.Desktop.Tools;
+using Vorn.Tyl;
+
+namespace Vorn.Tests.App.Binding;
+
+[Collection(AppCollection.Name)]
+public class ContentValidatorTests
+{
+    const string Clean = """
+        data:
+          YAMLObjects:
+            - { referenceName: isOpen, type: bool, defaultValue: "false" }
+          contents:
+            - id: trainer
+              content: !contentOBJ {}
+          arModelContents: [trainer]
+          style: { boldFont: Sans }
+        pageLayers:
+          - { id: MAINMENU }
+        pages:
+          - id: HOME
+            blocks:
+              - context: list
+                position: TOP
+                height: 100
+                backgroundCol: Primary
+                interactionMethods:
+                  - methodData: TYPE:RELEASE:CLASS:Manager_Menu_YAML:METHOD:LoadPage:ARGUMENTS:[HOME,MAINMENU,true]
+                constructMethods:
+                  - methodData: OBJECT:this:CLASS:Block:METHOD:AddChildBlocks:ARGUMENTS:[CLASS:Utility_YAML_Templates:METHOD:CreateTemplates:ARGUMENTS:['row',3]]
+                  - methodData: OBJECT:COMPONENT.list:METHOD:ToggleInteractive:ARGUMENTS:[YAMLOBJECT.x.!isOpen]
+        templates:
+          - id: row
+            block: !blockText { text: TEMPLATE }
+        """;
+
+    static List<ContentFinding> Validate(string yaml) => ContentValidator.Validate(yaml, name => name == "Sans");
+
+    [Fact]
+    public void A_sound_document_has_no_findings()
+    {
+        using var t = new TestHost();
+        Assert.Empty(Validate(Clean));
+    }
+
+    [Theory]
+    [InlineData("height: 100", "heigth: 100", "key heigth matches no property of Block")]
+    [InlineData("pageLayers:", "pageLayerz: 1\npageLayers:", "key pageLayerz matches no property of the content document")]
+    [InlineData("position: TOP", "position: MIDDLE", "MIDDLE is not one of TOP")]
+    [InlineData("!blockText { text", "!blockTxt { text", "tag !blockTxt names no kind")]
+    [InlineData("backgroundCol: Primary", "backgroundCol: Primry", "colour Primry is neither")]
+    [InlineData("boldFont: Sans", "boldFont: Sanz", "font Sanz is not among the fonts")]
+    [InlineData("arModelContents: [trainer]", "arModelContents: [trainr]", "content trainr is not in contents")]
+    [InlineData("CLASS:Manager_Menu_YAML:", "CLASS:Manager_Menu_YAM:", "class Manager_Menu_YAM is not in the registry")]
+    [InlineData("METHOD:LoadPage:", "METHOD:LoadPag:", "class Manager_Menu_YAML has no operation LoadPag")]
+    [InlineData("LoadPage:ARGUMENTS", "LoadPage:OVERLOADS:[strin,string,bool]:ARGUMENTS", "overload type strin is not in the registry")]
+    [InlineData("LoadPage:ARGUMENTS", "LoadPage:OVERLOADS:[string,string]:ARGUMENTS", "no operation of this name takes these overload types")]
+    [InlineData("[HOME,MAINMENU,true]", "[HOEM,MAINMENU,true]", "page HOEM is not in the document")]
+    [InlineData("[HOME,MAINMENU,true]", "[HOME,MAINMENUE,true]", "layer MAINMENUE is not in the document")]
+    [InlineData("[HOME,MAINMENU,true]", "[THIS.contxt,MAINMENU,true]", "field contxt is not a field or property of Block")]
+    [InlineData("['row',3]", "['rwo',3]", "template rwo is not in the document")]
+    [InlineData("CreateTemplates:", "CreateTemplatez:", "has no operation CreateTemplatez")]
+    [InlineData("x.!isOpen", "x.!isOpn", "YAML object isOpn is not in the document")]
+    [InlineData("COMPONENT.list", "COMPONENT.lst", "no page has a top-level block with context lst")]
+    [InlineData("METHOD:ToggleInteractive", "METHOD:ToggleInteractiv", "class Block has no operation ToggleInteractiv")]
+    [InlineData("TYPE:RELEASE", "TYPE:RELEAS", "unknown TYPE value RELEAS")]
+    public void One_planted_mistake_gives_one_finding_at_its_line(string sound, string planted, string message)
+    {
+        using var t = new TestHost();
+        Assert.Contains(sound, Clean);
+        var yaml = Clean.Replace(sound, planted);
+        var line = yaml.Split('\n').ToList().FindIndex(l => l.Contains(planted.Split('\n')[0])) + 1;
+        var finding = Assert.Single(Validate(yaml));
+        Assert.Contains(message, finding.Message);
+        Assert.Equal(line, finding.Line);
+    }
+
+    [Theory]
+    [InlineData("data:\n  version: 1\n  - x\n", 3)]
+    [InlineData("pages: [ {id: x", 2)]
+    public void Text_that_does_not_read_is_one_finding_with_its_place(string yaml, int line)
+    {
+        // an unclosed list is found where the text ends
+        using var t = new TestHost();
+        var finding = Assert.Single(Validate(yaml));
+        Assert.StartsWith(ContentValidator.UnreadableLine, finding.Message);
+        Assert.Equal(line, finding.Line);
+    }
+
+    [Fact]
+    public void A_hostile_text_meets_the_reader_limits_before_the_walk()
+    {
+        using var t = new TestHost();
+        var deep = "a: " + new string('[', 500) + new string(']', 500);
+        var finding = Assert.Single(Validate(deep));
+        Assert.StartsWith(ContentValidator.UnreadableLine, finding.Message);
+    }
+
+    [Fact]
+    public void The_shipped_document_validates_clean()
+    {
+        using var t = new TestHost();
+        // the fonts arrive with the renderer's resources; until they ship, only their names go unchecked
+        var fonts = Directory.Exists(Path.Combine(Repo.Content, "Fonts")) ? ContentValidator.FontsIn(Repo.Content) : null;
+        var findings = ContentValidator.Validate(File.ReadAllText(Path.Combine(Repo.Content, "ExampleYAML.yaml")), fonts);
+        Assert.True(findings.Count == 0, string.Join("\n", findings));
+    }
+
+    [Fact]
+    public void The_validate_command_exits_0_only_when_clean()
+    {
+        using var t = new TestHost();
+        var clean = Path.Combine(t.Persistent, "clean.yaml");
+        var broken = Path.Combine(t.Persistent, "broken.yaml");
+        File.WriteAllText(clean, Clean.Replace("boldFont: Sans", "boldFont: Bold"));
+        File.WriteAllText(broken, Clean.Replace("boldFont: Sans", "boldFont: Bold").Replace("height: 100", "heigth: 100"));
+        var output = new StringWriter();
+        Assert.Equal(0, ContentCommands.Run(["validate", clean], output, TextWriter.Null, t.Persistent));
+        Assert.Equal(1, ContentCommands.Run(["validate", broken], output, TextWriter.Null, t.Persistent));
+        Assert.True(output.ToString().Contains(broken + ":16:9: key heigth"), output.ToString());
+        Assert.Equal(2, ContentCommands.Run(["validate", Path.Combine(t.Persistent, "missing.yaml")], output, TextWriter.Null));
+        Assert.Equal(2, ContentCommands.Run(["validate"], output, TextWriter.Null));
+        Assert.Null(ContentCommands.Run(["--watch"]));
+    }
+}
+
+[Collection(AppCollection.Name)]
+public class DemoPagesTests
+{
+    [Fact]
+    public void The_demo_pages_of_the_shipped_document_click_through_layers_and_history()
+    {
+        using var t = new TestHost();
+        Vorn.Tests.App.Framework.FrameworkFixture.Boot(File.ReadAllText(Path.Combine(Repo.Content, "ExampleYAML.yaml")));
+        Manager_Menu_YAML.LoadPage("BOOT", "MAINMENU", true);
+        string Shown(string layer) => Manager_Menu_YAML.currentPagePerLayer[layer].id ?? "none";
+        void Release(string layer, string path)
+        {
+            var page = Manager_Menu_YAML.currentPagePerLayer[layer].page!;
+            var dot = path.IndexOf('.');
+            var top = page.blocks!.First(b => b.context == (dot < 0 ? path : path[..dot]));
+            (dot < 0 ? top : top.GetChildBlockByPath(path[(dot + 1)..])!).OnRelease!();
+        }
+
+        // (layer of the button, path of the button, layer to look at, page shown there afterwards)
+        (string, string, string, string)[] steps =
+        [
+            ("MAINMENU", "bootDemos", "MAINMENU", "LAYERSDEMO"),
+            ("MAINMENU", "body.openMenu", "OPENEDMENU", "MENUDEMO"),
+            ("OPENEDMENU", "panel.close", "OPENEDMENU", "none"),
+            ("MAINMENU", "body.nextPage", "MAINMENU", "HISTORYDEMO"),
+            ("MAINMENU", "historyBody.back", "MAINMENU", "LAYERSDEMO"),
+            ("MAINMENU", "body.safeArea", "MAINMENU", "SAFEAREADEMO"),
+            ("MAINMENU", "safeBody.back", "MAINMENU", "LAYERSDEMO"),
+            ("MAINMENU", "body.home", "MAINMENU", "BOOT"),
+        ];
+        foreach (var (layer, button, look, page) in steps)
+        {
+            Release(layer, button);
+            Assert.Equal((button, page), (button, Shown(look)));
+        }
+        Assert.DoesNotContain(t.Errors, e => !e.StartsWith(Manager_Style.MissingFontLine));
+    }
+}
