@@ -5,7 +5,7 @@ using YamlDotNet.RepresentationModel;
 
 namespace Vorn.Bench;
 
-/// <summary>Reading the content document as <see cref="DataBase"/> against YamlDotNet's own node model.</summary>
+/// <summary>Reading the content document as <see cref="DataBase"/>, <see cref="Pages"/> and <see cref="Templates"/> against YamlDotNet's own node model.</summary>
 [MemoryDiagnoser]
 public class ContentDocumentBench
 {
@@ -28,6 +28,16 @@ public class ContentDocumentBench
 
     [Benchmark]
     public DataBase ReadAsDataBase() => Utility_YAML_Serialiser.FromYAML<DataBase>(document);
+
+    [Benchmark]
+    public Pages ReadAsPages() => Utility_YAML_Serialiser.FromYAML<Pages>(document);
+
+    [Benchmark]
+    public Templates ReadAsTemplates() => Utility_YAML_Serialiser.FromYAML<Templates>(document);
+
+    /// <summary>What a start costs: the three readings one after the other, each with a fresh reader.</summary>
+    [Benchmark]
+    public object ReadAllThree() => (ReadAsDataBase(), ReadAsPages(), ReadAsTemplates());
 
     /// <summary>A document shaped like the real one: app data, recipes, a programme and many tagged page blocks.</summary>
     internal static string GeneratedDocument(int pages, int blocksPerPage)

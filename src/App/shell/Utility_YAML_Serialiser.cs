@@ -45,15 +45,19 @@ public static class Utility_YAML_Serialiser
         return builder;
     }
 
-    // A fresh reader per parse: the three readings of the content document share nothing.
+    // The reader's configuration holds no state of a parse, so it is built once: rebuilding it
+    // meant inspecting every record type again on each of the document's readings. Each parse
+    // still creates fresh objects, so the readings share nothing.
+    static readonly Lazy<IDeserializer> reader = new(() => CreateBuilder().Build());
+
     static object? DeserialiseYAML(string YAML, Type type)
     {
         ArgumentNullException.ThrowIfNull(YAML);
         if (YAML.Length > YAML_BoundedParser.MaxTextLength)
             throw new YamlLimitException(Mark.Empty, Mark.Empty,
                 $"YAML text of {YAML.Length} characters exceeds the limit of {YAML_BoundedParser.MaxTextLength}");
-        using var reader = new StringReader(YAML);
-        return CreateBuilder().Build().Deserialize(new YAML_BoundedParser(new Parser(reader)), type);
+        using var text = new StringReader(YAML);
+        return reader.Value.Deserialize(new YAML_BoundedParser(new Parser(text)), type);
     }
 
     // A hostile text may be huge; the log keeps at most what a legitimate document could be.
