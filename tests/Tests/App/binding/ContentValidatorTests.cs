@@ -96,13 +96,15 @@ public class ContentValidatorTests
         Assert.StartsWith(ContentValidator.UnreadableLine, finding.Message);
     }
 
-    [Fact]
-    public void The_shipped_document_validates_clean()
+    [Theory]
+    [InlineData("ExampleYAML.yaml")]
+    [InlineData("server/content.yaml")]
+    public void The_shipped_and_served_documents_validate_clean(string file)
     {
         using var t = new TestHost();
         // the fonts arrive with the renderer's resources; until they ship, only their names go unchecked
         var fonts = Directory.Exists(Path.Combine(Repo.Content, "Fonts")) ? ContentValidator.FontsIn(Repo.Content) : null;
-        var findings = ContentValidator.Validate(File.ReadAllText(Path.Combine(Repo.Content, "ExampleYAML.yaml")), fonts);
+        var findings = ContentValidator.Validate(File.ReadAllText(Path.Combine(Repo.Content, file)), fonts);
         Assert.True(findings.Count == 0, string.Join("\n", findings));
     }
 
