@@ -45,6 +45,20 @@ public static class TestScene
         var field = Box(scene, surface, "field", Colour.White, new Vector2(0, -340), new Vector2(440, 50));
         field.textEntry = new TextEntry { placeholder = "Type your e-mail" };
         field.label = new Label { fontSize = 22, colour = Colour.Black, alignment = TextAnchor.MiddleLeft, wrap = false };
+
+        surface.AddScript(new LogArea());
+    }
+
+    /// <summary>An editable text area where the on-screen debug log sits: 100 px in, 600 px down.</summary>
+    sealed class LogArea : SceneScript
+    {
+        string text = "debug log\nsecond line";
+
+        public override void OnGUI(IImmediateGui gui)
+        {
+            int w = Platform.Screen.width, h = Platform.Screen.height;
+            text = gui.TextArea(new ScreenRect(100, h - 600 - h / 8, w - 100, h / 8), text);
+        }
     }
 
     static SceneObject Box(Scene scene, SceneObject parent, string name, Colour colour, Vector2 position, Vector2 size, Vector2? anchor = null)
