@@ -1,6 +1,8 @@
 using System.Numerics;
 using Vorn.Desktop.Host;
 using Vorn.Desktop.Input;
+using Vorn.Desktop.Rendering;
+using Vorn.Engine.Text;
 using Vorn.Engine;
 
 namespace Vorn.Tests.Desktop;
@@ -60,6 +62,39 @@ public class InputTests
         Assert.Equal("a", ended);
         Frame(Raw(10, 10, false, Key.Backspace));
         Assert.True(input.GetKeyDown(Key.Backspace)); // with no field focused, the app gets it
+    }
+
+    [Fact]
+    public void The_debug_text_area_takes_the_keyboard_when_clicked_and_typing_edits_its_text()
+    {
+        using var t = new TestHost(width: 400, height: 800);
+        var input = new DesktopInput();
+        var focus = new TextFocus();
+        var gui = new OverlayGui(new SceneDrawer(((TrueTypeTextMeasurer)Platform.TextMeasurer!).Fonts, null!), focus, input);
+        var area = new ScreenRect(100, 100, 300, 100); // window y 600..700
+        string text = "log";
+
+        void Frame(RawInputFrame raw)
+        {
+            input.BeginFrame(raw, 800);
+            focus.Update(Platform.Scene, input);
+            gui.Begin(800);
+            text = gui.TextArea(area, text);
+        }
+
+        var early = Raw(200, 650, false);
+        early.typed = "x";
+        Frame(early);
+        Assert.Equal("log", text); // not focused yet
+        Frame(Raw(200, 650, true));
+        var typing = Raw(200, 650, false, Key.Backspace);
+        typing.typed = "!";
+        Frame(typing);
+        Assert.Equal("lo!", text);
+        Assert.False(input.GetKeyDown(Key.Backspace));
+        Assert.NotEmpty(gui.Drawn.Vertices);
+        Frame(Raw(10, 10, true));
+        Assert.Null(focus.GuiArea);
     }
 
     [Fact]
