@@ -1,6 +1,44 @@
+using Vorn.Desktop.Host;
+using Vorn.Desktop.Script;
+using Vorn.Desktop.Settings;
+using Vorn.Engine;
+using Vorn.Tyl;
+
 namespace Vorn.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        Log.Echo = Console.Error;
+        HostOptions options;
+        DesktopSettings settings;
+        IReadOnlyList<ScriptStep>? script = null;
+        try
+        {
+            options = HostOptions.Parse(args);
+            settings = SettingsLoader.Load(options.SettingArgs);
+            if (options.Script != null) script = ReadScript(options.Script);
+        }
+        catch (SettingsException e)
+        {
+            Console.Error.WriteLine("coaching: " + e.Message);
+            return ExitCodes.BadInput;
+        }
+        AppSettings.Load(settings.All);
+        return new DesktopHost(settings, options, script).Run();
+    }
+
+    static IReadOnlyList<ScriptStep> ReadScript(string path)
+    {
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new SettingsException($"script {path} could not be read: {e.Message}");
+        }
+        var parsed = ScriptParser.Parse(text);
+        if (!parsed.ok) throw new SettingsException($"script {path} has errors:\n  " + string.Join("\n  ", parsed.errors));
+        return parsed.steps;
+    }
 }

@@ -16,6 +16,7 @@ public sealed class HeadlessHost
         App = new AppInfo { persistentDataPath = persistentFolder, isEditor = editor, picturesPath = Path.Combine(persistentFolder, "Pictures") };
         Resources = new FolderResources(contentFolder);
         Platform.Install(Screen, Input, Resources, App);
+        Platform.TextMeasurer = new Text.TrueTypeTextMeasurer(Resources);
     }
 
     public HeadlessHost(AppInfo app, IResources resources, int width = 1080, int height = 1920)
@@ -25,6 +26,7 @@ public sealed class HeadlessHost
         App = app;
         Resources = resources;
         Platform.Install(Screen, Input, Resources, App);
+        Platform.TextMeasurer = new Text.TrueTypeTextMeasurer(Resources);
     }
 
     /// <summary>Runs frames at the fixed duration.</summary>

@@ -30,6 +30,7 @@ public sealed class Scene
     {
         var o = Create(name);
         o.isOverlaySurface = true;
+        o.rect.Stretch(); // the surface is the screen, so children anchored to its edges reach the screen's
         return o;
     }
 

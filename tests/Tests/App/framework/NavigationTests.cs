@@ -144,7 +144,7 @@ public class NavigationTests
     sealed class ProbeLink : ComponentReference
     {
         public List<bool> Seen { get; } = new();
-        protected override void OnEnable() => Seen.Add(true);
-        protected override void OnDisable() => Seen.Add(false);
+        protected internal override void OnEnable() => Seen.Add(true);
+        protected internal override void OnDisable() => Seen.Add(false);
     }
 }

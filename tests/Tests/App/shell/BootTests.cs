@@ -24,7 +24,8 @@ public class BootTests
         ShellFixtures.AwaitFetch(t);
         Assert.False(Manager_Global.online);
         Assert.False(File.Exists(ShellFixtures.CachePath));
-        Assert.Empty(t.Errors);
+        // the failed fetch itself is the only error line
+        Assert.All(t.Errors, e => Assert.StartsWith(Utility_Internet.FailureLine, e));
     }
 
     [Fact]

@@ -1,0 +1,163 @@
+using Raylib_cs;
+using Vorn.Desktop.Input;
+using Vorn.Desktop.Rendering;
+using Vorn.Desktop.Script;
+using Vorn.Desktop.Settings;
+using Vorn.Engine;
+using Vorn.Engine.Text;
+using Vorn.Tyl;
+
+namespace Vorn.Desktop.Host;
+
+/// <summary>
+/// The window: installs the desktop platform, starts the app, then runs frames at 60 per second —
+/// input, the app's frame, the scene drawn, the debug overlay — until closed, the frame count is
+/// reached or the script ends.
+/// </summary>
+public sealed class DesktopHost : IScriptHost
+{
+    public const string NoDisplayMessage = "no display: DISPLAY is not set. Run under xvfb-run (tools/run.sh does this by itself).";
+    public const string WindowFailedMessage = "the window could not be opened (is the display reachable?)";
+    const string Title = "Coaching";
+
+    readonly DesktopSettings settings;
+    readonly HostOptions options;
+    readonly IReadOnlyList<ScriptStep>? script;
+    readonly Screenshots screenshots = new();
+    bool rotateRequested;
+
+    public DesktopHost(DesktopSettings settings, HostOptions options, IReadOnlyList<ScriptStep>? script)
+    {
+        this.settings = settings;
+        this.options = options;
+        this.script = script;
+    }
+
+    public int Run()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.Error.WriteLine("coaching: " + NoDisplayMessage);
+            return ExitCodes.NoDisplay;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(settings.WindowWidth, settings.WindowHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("coaching: " + WindowFailedMessage);
+            return ExitCodes.NoDisplay;
+        }
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the app (it goes back)
+            Raylib.SetTargetFPS(60);
+            return Loop();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    int Loop()
+    {
+        var sleep = SleepInhibitor.ForThisMachine(() => Platform.Time.realtimeSinceStartup);
+        var screen = new DesktopScreen(settings.WindowWidth, settings.WindowHeight, settings.SafeAreaTop, settings.SafeAreaBottom, sleep);
+        var input = new DesktopInput();
+        var resources = new FolderResources(Path.Combine(AppContext.BaseDirectory, "content"));
+        Platform.Install(screen, input, resources, new AppInfo
+        {
+            persistentDataPath = settings.PersistentFolder,
+            isEditor = settings.Editor,
+            developmentBuild = settings.DevelopmentBuild,
+            version = settings.Version,
+            systemLanguage = settings.SystemLanguage,
+            picturesPath = settings.PicturesFolder,
+        });
+        var measurer = new TrueTypeTextMeasurer(resources);
+        Platform.TextMeasurer = measurer;
+
+        using var textures = new RaylibTextures(resources);
+        var drawer = new SceneDrawer(measurer.Fonts, textures);
+        var renderer = new RaylibRenderer(textures);
+        var focus = new TextFocus();
+        var gui = new OverlayGui(drawer, focus, input);
+        var sampler = new RaylibInputSampler();
+        var runner = script != null ? new ScriptRunner(script, this, Console.Out) : null;
+        var drawList = new DrawList();
+
+        Guard(AppEntry.Start);
+        if (options.TestScene) TestScene.Build(Platform.Scene);
+
+        for (long frame = 1; !Raylib.WindowShouldClose(); frame++)
+        {
+            var raw = sampler.Sample();
+            runner?.BeforeFrame(raw);
+            if (runner?.Failure != null)
+            {
+                Console.Error.WriteLine("coaching: " + runner.Failure);
+                return ExitCodes.ExpectationFailed;
+            }
+            bool last = frame == options.Frames || (runner is { Finished: true } && !options.Watch);
+            if (last && options.Screenshot != null) screenshots.Request(options.Screenshot);
+
+            screen.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetWindowScaleDPI().X);
+            input.BeginFrame(raw, screen.height);
+            focus.Update(Platform.Scene, input);
+            HostKeys(input, focus);
+            sleep.Tick();
+            textures.NextFrame();
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            Platform.Loop.RunFrame(Raylib.GetFrameTime(), () => Guard(() =>
+            {
+                drawer.Time = Platform.Time.realtimeSinceStartup;
+                drawer.Build(Platform.Scene, new System.Numerics.Vector2(screen.width, screen.height), drawList);
+                renderer.Execute(drawList);
+                gui.Begin(screen.height);
+                foreach (var s in Platform.Scene.AllScripts.ToArray())
+                    if (s.isActiveAndEnabled) Guard(() => s.OnGUI(gui));
+                renderer.Execute(gui.Drawn);
+                screenshots.CaptureNow();
+            }));
+            Raylib.EndDrawing();
+
+            if (rotateRequested) Rotate(screen);
+            if (last) break;
+        }
+        return ExitCodes.Ok;
+    }
+
+    void HostKeys(DesktopInput input, TextFocus focus)
+    {
+        if (input.GetKeyDown(Key.F12)) screenshots.Request(Screenshots.NextInFolder(settings.PicturesFolder));
+        if (input.GetKeyDown(Key.R) && !focus.HasFocus) rotateRequested = true;
+    }
+
+    void Rotate(DesktopScreen screen)
+    {
+        rotateRequested = false;
+        Raylib.SetWindowSize(screen.height, screen.width);
+    }
+
+    static void Guard(Action a)
+    {
+        try { a(); }
+        catch (Exception e) { Log.Exception(e); }
+    }
+
+    string? IScriptHost.CurrentPage(string layer) => AppInspection.CurrentPage(layer);
+    void IScriptHost.RequestScreenshot(string path) => screenshots.Request(path);
+    void IScriptHost.Rotate() => rotateRequested = true;
+
+    void IScriptHost.DumpTree(TextWriter output)
+    {
+        output.WriteLine("# blocks");
+        output.Write(AppInspection.DumpBlockTree());
+        output.WriteLine("# scene");
+        output.Write(SceneDump.Write(Platform.Scene, Platform.Screen.height));
+        output.Flush();
+    }
+}

@@ -1,0 +1,71 @@
+using System.Globalization;
+using Vorn.Desktop.Settings;
+
+namespace Vorn.Desktop;
+
+/// <summary>
+/// The program's own flags, kept apart from settings: --frames N, --screenshot FILE, --script FILE,
+/// --watch (keep the window open after the script), --test-scene. Everything else is handed on as settings.
+/// </summary>
+public sealed record HostOptions
+{
+    /// <summary>Frames a lone --screenshot runs, so the first page has been built.</summary>
+    public const int ScreenshotOnlyFrames = 60;
+
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public string? Script { get; init; }
+    public bool Watch { get; init; }
+    /// <summary>Shows a built-in scene of every visual kind, for checking the renderer.</summary>
+    public bool TestScene { get; init; }
+    public IReadOnlyList<string> SettingArgs { get; init; } = [];
+
+    public static HostOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new HostOptions();
+        var rest = new List<string>();
+        for (int i = 0; i < args.Count; i++)
+        {
+            var (name, inline) = Split(args[i]);
+            switch (name)
+            {
+                case "--frames":
+                    var n = Value(args, ref i, name, inline);
+                    if (!int.TryParse(n, NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                        throw new SettingsException($"--frames takes a whole number of 1 or more, not \"{n}\"");
+                    options = options with { Frames = frames };
+                    break;
+                case "--screenshot":
+                    options = options with { Screenshot = Path.GetFullPath(Value(args, ref i, name, inline)) };
+                    break;
+                case "--script":
+                    options = options with { Script = Path.GetFullPath(Value(args, ref i, name, inline)) };
+                    break;
+                case "--watch":
+                case "--test-scene":
+                    if (inline != null) throw new SettingsException($"{name} takes no value");
+                    options = name == "--watch" ? options with { Watch = true } : options with { TestScene = true };
+                    break;
+                default:
+                    rest.Add(args[i]);
+                    break;
+            }
+        }
+        if (options.Screenshot != null && options.Frames == null && options.Script == null)
+            options = options with { Frames = ScreenshotOnlyFrames };
+        return options with { SettingArgs = rest };
+    }
+
+    static (string name, string? inline) Split(string arg)
+    {
+        int eq = arg.IndexOf('=');
+        return eq > 0 ? (arg[..eq], arg[(eq + 1)..]) : (arg, null);
+    }
+
+    static string Value(IReadOnlyList<string> args, ref int i, string name, string? inline)
+    {
+        if (inline != null) return inline.Length > 0 ? inline : throw new SettingsException($"{name} needs a value");
+        if (i + 1 >= args.Count) throw new SettingsException($"{name} needs a value");
+        return args[++i];
+    }
+}

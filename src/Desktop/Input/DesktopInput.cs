@@ -1,0 +1,62 @@
+using System.Numerics;
+using Vorn.Engine;
+
+namespace Vorn.Desktop.Input;
+
+/// <summary>
+/// The desktop's input as the app reads it: no touches, the mouse with the engine's origin at the
+/// bottom-left, its buttons and wheel, keys and typed text, all sampled once at the start of a frame.
+/// </summary>
+public sealed class DesktopInput : IInput
+{
+    static readonly IReadOnlyList<TouchPoint> NoTouches = Array.Empty<TouchPoint>();
+
+    bool[] buttons = new bool[3], previous = new bool[3];
+    readonly HashSet<Key> pressed = new(), held = new(), repeated = new();
+
+    public IReadOnlyList<TouchPoint> touches => NoTouches;
+    public bool mousePresent => true;
+    public Vector2 mousePosition { get; private set; }
+    public float mouseScroll { get; private set; }
+    public string typedText { get; private set; } = "";
+
+    public bool GetMouseButton(int button) => InRange(button) && buttons[button];
+    public bool GetMouseButtonDown(int button) => InRange(button) && buttons[button] && !previous[button];
+    public bool GetMouseButtonUp(int button) => InRange(button) && !buttons[button] && previous[button];
+    public bool GetKeyDown(Key key) => pressed.Contains(key);
+    public bool GetKey(Key key) => held.Contains(key) || pressed.Contains(key);
+
+    /// <summary>Pressed this frame, or repeating while held.</summary>
+    public bool GetKeyRepeat(Key key) => pressed.Contains(key) || repeated.Contains(key);
+
+    static bool InRange(int button) => button >= 0 && button < 3;
+
+    /// <summary>Takes the window's report for the frame about to run; y is turned to point up.</summary>
+    public void BeginFrame(RawInputFrame raw, int screenHeight)
+    {
+        (previous, buttons) = (buttons, previous);
+        Array.Copy(raw.buttons, buttons, 3);
+        mousePosition = new Vector2(raw.mouse.X, screenHeight - raw.mouse.Y);
+        mouseScroll = raw.wheel;
+        Copy(raw.pressed, pressed);
+        Copy(raw.held, held);
+        Copy(raw.repeated, repeated);
+        typedText = raw.typed;
+    }
+
+    /// <summary>Hides a key from the app for this frame (a focused text field took it).</summary>
+    public void Consume(Key key)
+    {
+        pressed.Remove(key);
+        repeated.Remove(key);
+        held.Remove(key);
+    }
+
+    public void ConsumeText() => typedText = "";
+
+    static void Copy(HashSet<Key> from, HashSet<Key> to)
+    {
+        to.Clear();
+        to.UnionWith(from);
+    }
+}

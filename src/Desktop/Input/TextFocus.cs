@@ -1,0 +1,97 @@
+using Vorn.Engine;
+
+namespace Vorn.Desktop.Input;
+
+/// <summary>
+/// Which text field has the keyboard: clicking a field focuses it, clicking elsewhere ends its edit.
+/// While a field (or the debug text area) is focused, typing, Backspace, Enter and Escape belong to it,
+/// not to the app, so deleting a letter never navigates back.
+/// </summary>
+public sealed class TextFocus
+{
+    static readonly Key[] EditingKeys = [Key.Backspace, Key.Enter, Key.Escape, Key.R, Key.I, Key.O, Key.P];
+
+    public TextEntry? Entry { get; private set; }
+    SceneObject? entryObject;
+
+    /// <summary>The immediate-mode text area that has the keyboard, by its rectangle.</summary>
+    public ScreenRect? GuiArea { get; set; }
+    /// <summary>Edits typed for the text area this frame, applied when it is drawn.</summary>
+    public string GuiTyped { get; private set; } = "";
+    public int GuiBackspaces { get; private set; }
+
+    public bool HasFocus => Entry != null || GuiArea != null;
+
+    public void Update(Scene scene, DesktopInput input)
+    {
+        GuiTyped = "";
+        GuiBackspaces = 0;
+        if (entryObject != null && (!entryObject.activeInHierarchy || entryObject.textEntry != Entry)) Unfocus();
+        if (input.GetMouseButtonDown(0))
+        {
+            var hit = TopmostEntryAt(scene, input.mousePosition);
+            if (hit?.textEntry != Entry) Unfocus();
+            if (hit != null && Entry == null)
+            {
+                Entry = hit.textEntry!;
+                entryObject = hit;
+                Entry.focused = true;
+                GuiArea = null;
+            }
+            else if (hit == null && GuiArea is { } area && !area.Contains(input.mousePosition)) GuiArea = null;
+        }
+        if (Entry != null) EditEntry(input, Entry);
+        else if (GuiArea != null) EditGui(input);
+    }
+
+    void EditEntry(DesktopInput input, TextEntry entry)
+    {
+        if (input.typedText.Length > 0) entry.Type(entry.multiLine ? input.typedText : input.typedText.Replace("\n", ""));
+        if (input.GetKeyRepeat(Key.Backspace)) entry.Backspace();
+        if (input.GetKeyDown(Key.Enter) && entry.multiLine) entry.Type("\n");
+        bool done = input.GetKeyDown(Key.Escape) || (input.GetKeyDown(Key.Enter) && !entry.multiLine);
+        Swallow(input);
+        if (done) Unfocus();
+    }
+
+    void EditGui(DesktopInput input)
+    {
+        GuiTyped = input.typedText + (input.GetKeyDown(Key.Enter) ? "\n" : "");
+        GuiBackspaces = input.GetKeyRepeat(Key.Backspace) ? 1 : 0;
+        bool done = input.GetKeyDown(Key.Escape);
+        Swallow(input);
+        if (done) GuiArea = null;
+    }
+
+    static void Swallow(DesktopInput input)
+    {
+        input.ConsumeText();
+        foreach (var k in EditingKeys) input.Consume(k);
+    }
+
+    public void Unfocus()
+    {
+        var entry = Entry;
+        Entry = null;
+        entryObject = null;
+        if (entry != null && entry.focused) entry.EndEdit();
+    }
+
+    /// <summary>The last-drawn active text field under the point, outside no clipping mask.</summary>
+    internal static SceneObject? TopmostEntryAt(Scene scene, System.Numerics.Vector2 point)
+    {
+        SceneObject? found = null;
+        foreach (var root in scene.Roots)
+            if (root.isOverlaySurface) Search(root, point, ref found);
+        return found;
+    }
+
+    static void Search(SceneObject o, System.Numerics.Vector2 point, ref SceneObject? found)
+    {
+        if (!o.ActiveSelf || o.destroyed) return;
+        bool inside = o.rect.ContainsScreenPoint(point);
+        if (o.textEntry != null && inside) found = o;
+        if (o.mask && !inside) return;
+        foreach (var c in o.Children) Search(c, point, ref found);
+    }
+}

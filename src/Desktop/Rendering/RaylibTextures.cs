@@ -1,0 +1,105 @@
+using System.Numerics;
+using Raylib_cs;
+using Vorn.Engine;
+using Vorn.Engine.Text;
+
+namespace Vorn.Desktop.Rendering;
+
+/// <summary>
+/// Textures on the graphics card for the pictures and glyph atlases of the scene: files loaded once,
+/// pixel textures and atlases uploaded again when their version changes, unused ones let go.
+/// </summary>
+public sealed unsafe class RaylibTextures : ITextureSizes, IDisposable
+{
+    public const string MissingFileLine = "picture file could not be loaded: ";
+    public const string BadPixelsLine = "picture pixels do not match their size, not drawn: ";
+    const int EvictAfterFrames = 600;
+
+    sealed class Entry
+    {
+        public Texture2D texture;
+        public int version = -1;
+        public long lastUsed;
+    }
+
+    readonly Dictionary<string, Texture2D> files = new(StringComparer.Ordinal);
+    readonly Dictionary<object, Entry> uploaded = new(ReferenceEqualityComparer.Instance);
+    readonly IResources resources;
+    long frame;
+
+    public RaylibTextures(IResources resources) => this.resources = resources;
+
+    public void NextFrame()
+    {
+        frame++;
+        if (frame % 60 != 0) return;
+        foreach (var (key, e) in uploaded.ToArray())
+            if (frame - e.lastUsed > EvictAfterFrames)
+            {
+                Raylib.UnloadTexture(e.texture);
+                uploaded.Remove(key);
+            }
+    }
+
+    public Vector2 SizeOf(Texture texture)
+    {
+        var t = Resolve(texture);
+        return t.Id == 0 ? Vector2.Zero : new Vector2(t.Width, t.Height);
+    }
+
+    /// <summary>The card's texture for a picture texture or an atlas; id 0 when it cannot be shown.</summary>
+    public Texture2D Resolve(object key) => key switch
+    {
+        GlyphAtlas atlas => Upload(atlas, atlas.version, atlas.Width, atlas.Height, atlas.Pixels, PixelFormat.UncompressedGrayAlpha, 2),
+        Texture { filePath: { } path } => File(path),
+        Texture { pixels: { } px } t => Upload(t, t.version, t.width, t.height, px, PixelFormat.UncompressedR8G8B8A8, 4),
+        _ => default,
+    };
+
+    Texture2D File(string path)
+    {
+        if (files.TryGetValue(path, out var t)) return t;
+        var full = Path.IsPathRooted(path) ? (System.IO.File.Exists(path) ? path : null) : resources.PathOf(path);
+        t = full != null ? Raylib.LoadTexture(full) : default;
+        if (t.Id == 0) Log.Error(MissingFileLine + path);
+        else Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
+        files[path] = t;
+        return t;
+    }
+
+    Texture2D Upload(object key, int version, int width, int height, byte[] pixels, PixelFormat format, int bytesPerPixel)
+    {
+        if (!uploaded.TryGetValue(key, out var e)) uploaded[key] = e = new Entry();
+        e.lastUsed = frame;
+        if (e.version == version) return e.texture;
+        e.version = version;
+        // Native code reads width × height pixels: a shorter array would be read past its end.
+        if (width <= 0 || height <= 0 || (long)width * height * bytesPerPixel > pixels.Length)
+        {
+            Log.Error(BadPixelsLine + width + "x" + height);
+            if (e.texture.Id != 0) Raylib.UnloadTexture(e.texture);
+            e.texture = default;
+            return e.texture;
+        }
+        fixed (byte* p = pixels)
+        {
+            if (e.texture.Id != 0 && e.texture.Width == width && e.texture.Height == height) Raylib.UpdateTexture(e.texture, p);
+            else
+            {
+                if (e.texture.Id != 0) Raylib.UnloadTexture(e.texture);
+                var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = format };
+                e.texture = Raylib.LoadTextureFromImage(image);
+                Raylib.SetTextureFilter(e.texture, TextureFilter.Bilinear);
+            }
+        }
+        return e.texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in files.Values) if (t.Id != 0) Raylib.UnloadTexture(t);
+        foreach (var e in uploaded.Values) if (e.texture.Id != 0) Raylib.UnloadTexture(e.texture);
+        files.Clear();
+        uploaded.Clear();
+    }
+}

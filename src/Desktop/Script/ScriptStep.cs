@@ -1,0 +1,17 @@
+using Vorn.Engine;
+
+namespace Vorn.Desktop.Script;
+
+public enum StepKind { Wait, Tap, Drag, Key, Screenshot, ExpectPage, DumpTree, Back, Rotate }
+
+/// <summary>One line of a script: what to do, its numbers (window pixels, milliseconds) and words.</summary>
+public sealed record ScriptStep(int line, StepKind kind, int[] numbers, string[] words, Key key = Key.None)
+{
+    public override string ToString() => $"line {line}: {kind}";
+}
+
+/// <summary>The steps of a script, or what was wrong with its lines.</summary>
+public sealed record ScriptParse(IReadOnlyList<ScriptStep> steps, IReadOnlyList<string> errors)
+{
+    public bool ok => errors.Count == 0;
+}

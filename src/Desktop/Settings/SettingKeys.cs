@@ -1,0 +1,27 @@
+namespace Vorn.Desktop.Settings;
+
+/// <summary>The settings the program and its tools rely on, by name.</summary>
+public static class SettingKeys
+{
+    public const string ContentDocumentUrl = "contentDocumentUrl";
+    public const string VideoHost = "videoHost";
+    public const string MailingListKey = "mailingList:key";
+    public const string MailingListId = "mailingList:listId";
+    public const string MailingListBaseAddress = "mailingList:baseAddress";
+    public const string ScrambleKey = "scrambleKey";
+    public const string PersistentFolder = "persistentFolder";
+    public const string PicturesFolder = "picturesFolder";
+    public const string WindowWidth = "window:width";
+    public const string WindowHeight = "window:height";
+    public const string Editor = "editor";
+    public const string DevelopmentBuild = "developmentBuild";
+    public const string SafeAreaTop = "safeArea:top";
+    public const string SafeAreaBottom = "safeArea:bottom";
+    public const string Version = "version";
+    public const string SystemLanguage = "systemLanguage";
+
+    /// <summary>Values never printed, in messages or anywhere else.</summary>
+    public static readonly IReadOnlySet<string> Secrets = new HashSet<string>(StringComparer.OrdinalIgnoreCase) { ScrambleKey, MailingListKey };
+
+    public const string EnvironmentPrefix = "COACHING_";
+}

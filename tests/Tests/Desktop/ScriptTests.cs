@@ -1,0 +1,121 @@
+using System.Numerics;
+using Vorn.Desktop.Input;
+using Vorn.Desktop.Script;
+using Vorn.Engine;
+
+namespace Vorn.Tests.Desktop;
+
+public class ScriptTests
+{
+    [Fact]
+    public void Every_step_parses_and_comments_and_blank_lines_are_skipped()
+    {
+        var parse = ScriptParser.Parse("""
+            # open the menu
+            wait 500
+            tap 100 200   # the button
+            drag 10 20 30 40 250
+
+            key escape
+            screenshot out/first.png
+            expect-page MAINMENU BOOT
+            dump-tree
+            back
+            rotate
+            """);
+        Assert.True(parse.ok, string.Join("\n", parse.errors));
+        Assert.Equal(
+            [StepKind.Wait, StepKind.Tap, StepKind.Drag, StepKind.Key, StepKind.Screenshot, StepKind.ExpectPage, StepKind.DumpTree, StepKind.Back, StepKind.Rotate],
+            parse.steps.Select(s => s.kind));
+        Assert.Equal([2, 3, 4, 6, 7, 8, 9, 10, 11], parse.steps.Select(s => s.line));
+        Assert.Equal(Key.Escape, parse.steps[3].key);
+        Assert.Equal(["MAINMENU", "BOOT"], parse.steps[5].words);
+    }
+
+    [Theory]
+    [InlineData("jump 3", "line 1: unknown step \"jump\"")]
+    [InlineData("tap 100", "line 1: \"tap\" takes 2 argument(s)")]
+    [InlineData("tap 1 2 3", "line 1: \"tap\" takes 2 argument(s)")]
+    [InlineData("wait soon", "line 1: \"soon\" is not a whole number")]
+    [InlineData("wait -5", "line 1: \"-5\" is not a whole number")]
+    [InlineData("key Q", "line 1: unknown key \"Q\"")]
+    [InlineData("key 3", "line 1: unknown key \"3\"")]
+    [InlineData("expect-page MAINMENU", "line 1: \"expect-page\" takes 2 argument(s)")]
+    [InlineData("Tap 1 2", "line 1: unknown step \"Tap\"")]
+    public void Malformed_lines_are_reported_with_their_number(string line, string message)
+    {
+        var parse = ScriptParser.Parse(line);
+        Assert.False(parse.ok);
+        Assert.StartsWith(message, Assert.Single(parse.errors));
+    }
+
+    [Fact]
+    public void All_bad_lines_are_reported_at_once()
+    {
+        var parse = ScriptParser.Parse("wait 1\ntap x y\nwait 2\nnope\n");
+        Assert.Equal(2, parse.errors.Count);
+        Assert.StartsWith("line 2:", parse.errors[0]);
+        Assert.StartsWith("line 4:", parse.errors[1]);
+    }
+
+    sealed class FakeHost : IScriptHost
+    {
+        public string? page;
+        public List<string> calls = new();
+        public string? CurrentPage(string layer) => layer == "MAINMENU" ? page : null;
+        public void RequestScreenshot(string path) => calls.Add("shot " + Path.GetFileName(path));
+        public void Rotate() => calls.Add("rotate");
+        public void DumpTree(TextWriter output) => calls.Add("dump");
+    }
+
+    static List<(Vector2 mouse, bool down, Key[] keys)> Frames(string script, FakeHost host, out ScriptRunner runner, int max = 500)
+    {
+        runner = new ScriptRunner(ScriptParser.Parse(script).steps, host, TextWriter.Null);
+        var frames = new List<(Vector2, bool, Key[])>();
+        for (int i = 0; i < max && !runner.Finished; i++)
+        {
+            var raw = new RawInputFrame();
+            runner.BeforeFrame(raw);
+            frames.Add((raw.mouse, raw.buttons[0], raw.pressed.ToArray()));
+        }
+        return frames;
+    }
+
+    [Fact]
+    public void Tap_and_drag_press_move_and_release_through_the_frame_input()
+    {
+        var frames = Frames("tap 10 20\ndrag 0 0 100 40 67", new FakeHost(), out _);
+        // tap: down, up; a drag of 67 ms is 4 frames of movement at 60 per second: down, 4 moves, up
+        Assert.Equal(
+            [(new Vector2(10, 20), true), (new Vector2(10, 20), false),
+             (new Vector2(0, 0), true), (new Vector2(25, 10), true), (new Vector2(50, 20), true), (new Vector2(75, 30), true), (new Vector2(100, 40), true),
+             (new Vector2(100, 40), false), (new Vector2(100, 40), false)],
+            frames.Select(f => (f.mouse, f.down)));
+    }
+
+    [Fact]
+    public void Keys_back_waits_and_host_steps_take_their_frames()
+    {
+        var host = new FakeHost();
+        var frames = Frames("key Enter\nback\nwait 100\nscreenshot a.png\nrotate\ndump-tree", host, out var runner);
+        Assert.Equal([Key.Enter], frames[0].keys);
+        Assert.Equal([Key.Escape], frames[1].keys);
+        Assert.Equal(2 + 6 + 1 + 1 + 1, frames.Count); // the last frame runs after the script ends
+        Assert.Equal(["shot a.png", "rotate", "dump"], host.calls);
+        Assert.Null(runner.Failure);
+    }
+
+    [Fact]
+    public void Expected_page_may_arrive_a_little_later_but_a_wrong_page_fails_naming_the_line()
+    {
+        var host = new FakeHost { page = "BOOT" };
+        Frames("wait 0\nexpect-page MAINMENU BOOT", host, out var ok);
+        Assert.Null(ok.Failure);
+
+        host.page = "OTHER";
+        var frames = Frames("# check\nexpect-page MAINMENU BOOT\ntap 1 1", host, out var failed);
+        Assert.Equal("line 2: expect-page MAINMENU BOOT failed: layer \"MAINMENU\" shows page \"OTHER\"", failed.Failure);
+        Assert.True(frames.Count <= ScriptRunner.ExpectPageFrames + 1);
+        Assert.DoesNotContain(frames, f => f.down); // nothing after a failed expectation runs
+    }
+}

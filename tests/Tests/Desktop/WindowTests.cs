@@ -1,0 +1,75 @@
+using System.Buffers.Binary;
+using System.Diagnostics;
+
+namespace Vorn.Tests.Desktop;
+
+/// <summary>Runs the real program in a window under Xvfb.</summary>
+public class WindowTests
+{
+    static string? XvfbRun() =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, "xvfb-run")).FirstOrDefault(File.Exists);
+
+    static string ProgramDll()
+    {
+        var config = AppContext.BaseDirectory.Contains("/Release/") ? "Release" : "Debug";
+        return Path.Combine(Repo.Root, "src", "Desktop", "bin", config, "net10.0", "coaching.dll");
+    }
+
+    static (int code, string output) Run(string xvfb, params string[] args)
+    {
+        var psi = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", ProgramDll() }.Concat(args)) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(120_000)) { p.Kill(true); return (-1, "timed out"); }
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    static (int w, int h) PngSize(string path)
+    {
+        var bytes = File.ReadAllBytes(path);
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, bytes[..4]);
+        return (BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20)));
+    }
+
+    [Fact]
+    public void Program_runs_frames_and_saves_a_screenshot_of_the_window()
+    {
+        var xvfb = XvfbRun();
+        if (xvfb == null)
+        {
+            Console.WriteLine("skipped: xvfb-run is not installed (apt-get install xvfb)");
+            return;
+        }
+        var dir = Path.Combine(Path.GetTempPath(), "vorn-window", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var shot = Path.Combine(dir, "last.png");
+            var script = Path.Combine(dir, "steps.txt");
+            File.WriteAllText(script, $"wait 50\ntap 150 400\nrotate\nscreenshot {Path.Combine(dir, "turned.png")}\ndump-tree\n");
+            var (code, output) = Run(xvfb, "--frames", "5", "--screenshot", shot, "--persistentFolder=" + Path.Combine(dir, "data"));
+            Assert.True(code == 0, output);
+            Assert.Equal((540, 960), PngSize(shot));
+
+            (code, output) = Run(xvfb, "--script", script, "--test-scene", "--persistentFolder=" + Path.Combine(dir, "data"));
+            Assert.True(code == 0, output);
+            Assert.Equal((960, 540), PngSize(Path.Combine(dir, "turned.png")));
+            Assert.Contains("  red [20,20 200x100]", output);
+
+            File.WriteAllText(script, "# the app shows no such page\nexpect-page MAINMENU NOPE\n");
+            (code, output) = Run(xvfb, "--script", script, "--persistentFolder=" + Path.Combine(dir, "data"));
+            Assert.Equal(1, code);
+            Assert.Contains("line 2: expect-page MAINMENU NOPE failed", output);
+
+            (code, output) = Run(xvfb, "--window:width=wide");
+            Assert.Equal(2, code);
+            Assert.Contains("window:width", output);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+}
