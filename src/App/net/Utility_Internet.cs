@@ -22,13 +22,14 @@ public static class Utility_Internet
         var refusal = ContentAddressRefusal(url);
         if (refusal != null)
         {
-            Deliver(refusal, null, onDownloaded);
+            Deliver(Platform.MainThread, refusal, null, onDownloaded);
             return;
         }
-        _ = FetchTextAsync(url, onDownloaded);
+        _ = FetchTextAsync(url, onDownloaded, Platform.MainThread);
     }
 
-    static async Task FetchTextAsync(string url, Action<string?> onDownloaded)
+    // The main thread is taken when the fetch starts, so a late answer goes to the run that asked for it.
+    static async Task FetchTextAsync(string url, Action<string?> onDownloaded, MainThread main)
     {
         string? text = null;
         string? failure = null;
@@ -45,11 +46,11 @@ public static class Utility_Internet
         {
             failure = FailureLine + e.Message;
         }
-        Deliver(failure, text, onDownloaded);
+        Deliver(main, failure, text, onDownloaded);
     }
 
-    static void Deliver(string? failure, string? text, Action<string?> onDownloaded) =>
-        Platform.MainThread.Post(() =>
+    static void Deliver(MainThread main, string? failure, string? text, Action<string?> onDownloaded) =>
+        main.Post(() =>
         {
             if (failure != null) Log.Error(failure);
             onDownloaded(failure == null ? text : null);

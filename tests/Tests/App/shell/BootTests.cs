@@ -22,8 +22,8 @@ public class BootTests
         Assert.False(Utility_Orientation.trackOrientation);
 
         ShellFixtures.AwaitFetch(t);
-        Assert.False(Manager_Global.online);
-        Assert.False(File.Exists(ShellFixtures.CachePath));
+        Assert.False(Manager_Global.online, "online");
+        Assert.False(File.Exists(ShellFixtures.CachePath), "cache");
         // the failed fetch itself is the only error line
         Assert.All(t.Errors, e => Assert.StartsWith(Utility_Internet.FailureLine, e));
     }
