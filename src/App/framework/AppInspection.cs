@@ -35,6 +35,7 @@ public static class AppInspection
     {
         sb.Append(' ', depth * 2).Append(b.GetType().Name);
         if (!string.IsNullOrEmpty(b.context)) sb.Append(' ').Append(b.context);
+        if (b is Block_Text { text: { } text }) sb.Append(" text=\"").Append(text.Replace("\n", "\\n")).Append('"');
         sb.Append(" size=").Append(F(b.adjustedWidth)).Append('x').Append(F(b.adjustedHeight));
         if (b.background == null) sb.Append(" (not drawn)");
         else

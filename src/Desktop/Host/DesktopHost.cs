@@ -3,6 +3,7 @@ using Vorn.Desktop.Input;
 using Vorn.Desktop.Rendering;
 using Vorn.Desktop.Script;
 using Vorn.Desktop.Settings;
+using Vorn.Desktop.Tools;
 using Vorn.Engine;
 using Vorn.Engine.Text;
 using Vorn.Tyl;
@@ -19,12 +20,14 @@ public sealed class DesktopHost : IScriptHost
     public const string NoDisplayMessage = "no display: DISPLAY is not set. Run under xvfb-run (tools/run.sh does this by itself).";
     public const string WindowFailedMessage = "the window could not be opened (is the display reachable?)";
     const string Title = "Coaching";
+    static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
     readonly DesktopSettings settings;
     readonly HostOptions options;
     readonly IReadOnlyList<ScriptStep>? script;
     readonly Screenshots screenshots = new();
     bool rotateRequested;
+    ContentWatcher? watcher;
 
     public DesktopHost(DesktopSettings settings, HostOptions options, IReadOnlyList<ScriptStep>? script)
     {
@@ -48,6 +51,7 @@ public sealed class DesktopHost : IScriptHost
             Console.Error.WriteLine("coaching: " + WindowFailedMessage);
             return ExitCodes.NoDisplay;
         }
+        using var scratch = new ScratchFolder();
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the app (it goes back)
@@ -56,6 +60,7 @@ public sealed class DesktopHost : IScriptHost
         }
         finally
         {
+            HostServices.Stop();
             Raylib.CloseWindow();
         }
     }
@@ -65,7 +70,7 @@ public sealed class DesktopHost : IScriptHost
         var sleep = SleepInhibitor.ForThisMachine(() => Platform.Time.realtimeSinceStartup);
         var screen = new DesktopScreen(settings.WindowWidth, settings.WindowHeight, settings.SafeAreaTop, settings.SafeAreaBottom, sleep);
         var input = new DesktopInput();
-        var resources = new FolderResources(Path.Combine(AppContext.BaseDirectory, "content"));
+        var resources = new FolderResources(ContentFolder);
         Platform.Install(screen, input, resources, new AppInfo
         {
             persistentDataPath = settings.PersistentFolder,
@@ -77,6 +82,7 @@ public sealed class DesktopHost : IScriptHost
         });
         var measurer = new TrueTypeTextMeasurer(resources);
         Platform.TextMeasurer = measurer;
+        HostServices.Start(ContentFolder, settings.PersistentFolder);
 
         using var textures = new RaylibTextures(resources);
         var drawer = new SceneDrawer(measurer.Fonts, textures);
@@ -106,6 +112,7 @@ public sealed class DesktopHost : IScriptHost
             input.BeginFrame(raw, screen.height);
             focus.Update(Platform.Scene, input);
             HostKeys(input, focus);
+            Guard(Watch);
             sleep.Tick();
             textures.NextFrame();
 
@@ -134,6 +141,21 @@ public sealed class DesktopHost : IScriptHost
     {
         if (input.GetKeyDown(Key.F12)) screenshots.Request(Screenshots.NextInFolder(settings.PicturesFolder));
         if (input.GetKeyDown(Key.R) && !focus.HasFocus) rotateRequested = true;
+    }
+
+    /// <summary>
+    /// The watched document is first applied once the start's fetch has settled, so the served copy
+    /// cannot replace the author's file behind their back; after that, on every change of the file.
+    /// </summary>
+    void Watch()
+    {
+        if (options.WatchFile == null) return;
+        if (watcher != null) watcher.Poll();
+        else if (!Manager_Global.grabbingYAML)
+        {
+            watcher = new ContentWatcher(options.WatchFile, ContentValidator.FontsIn(ContentFolder));
+            watcher.Reload();
+        }
     }
 
     void Rotate(DesktopScreen screen)
