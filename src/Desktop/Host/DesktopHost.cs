@@ -127,6 +127,7 @@ public sealed class DesktopHost : IScriptHost
                 foreach (var s in Platform.Scene.AllScripts.ToArray())
                     if (s.isActiveAndEnabled) Guard(() => s.OnGUI(gui));
                 renderer.Execute(gui.Drawn);
+                FingerDots.Draw(input.Simulated, screen.height);
                 screenshots.CaptureNow();
             }));
             Raylib.EndDrawing();
@@ -139,6 +140,11 @@ public sealed class DesktopHost : IScriptHost
 
     void HostKeys(DesktopInput input, TextFocus focus)
     {
+        // A drag the window lost (focus went elsewhere) ends without a release, so it fires nothing.
+        if (input.FocusLost && Manager_Touch.fingerDataDictionary.TryGetValue(-1, out var mouse) && mouse.live)
+            Manager_Touch.CancelTouch(mouse);
+        // A focused text field has already taken these keys.
+        if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.Backspace)) Guard(() => BackNavigation.GoBack());
         if (input.GetKeyDown(Key.F12)) screenshots.Request(Screenshots.NextInFolder(settings.PicturesFolder));
         if (input.GetKeyDown(Key.R) && !focus.HasFocus) rotateRequested = true;
     }
@@ -171,6 +177,7 @@ public sealed class DesktopHost : IScriptHost
     }
 
     string? IScriptHost.CurrentPage(string layer) => AppInspection.CurrentPage(layer);
+    bool IScriptHost.HasBlock(string path) => AppInspection.FindBlock(path)?.background?.activeInHierarchy == true;
     void IScriptHost.RequestScreenshot(string path) => screenshots.Request(path);
     void IScriptHost.Rotate() => rotateRequested = true;
 

@@ -63,6 +63,8 @@ public class ScriptTests
         public string? page;
         public List<string> calls = new();
         public string? CurrentPage(string layer) => layer == "MAINMENU" ? page : null;
+        public HashSet<string> blocks = new();
+        public bool HasBlock(string path) => blocks.Contains(path);
         public void RequestScreenshot(string path) => calls.Add("shot " + Path.GetFileName(path));
         public void Rotate() => calls.Add("rotate");
         public void DumpTree(TextWriter output) => calls.Add("dump");
