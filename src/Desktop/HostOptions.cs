@@ -5,7 +5,8 @@ namespace Vorn.Desktop;
 
 /// <summary>
 /// The program's own flags, kept apart from settings: --frames N, --screenshot FILE, --script FILE,
-/// --watch (keep the window open after the script), --test-scene. Everything else is handed on as settings.
+/// --watch [FILE] (keep the window open after the script; with a file, show that content document and
+/// reload it whenever it changes), --test-scene. Everything else is handed on as settings.
 /// </summary>
 public sealed record HostOptions
 {
@@ -16,6 +17,8 @@ public sealed record HostOptions
     public string? Screenshot { get; init; }
     public string? Script { get; init; }
     public bool Watch { get; init; }
+    /// <summary>The local content document that --watch keeps applied, if one was named.</summary>
+    public string? WatchFile { get; init; }
     /// <summary>Shows a built-in scene of every visual kind, for checking the renderer.</summary>
     public bool TestScene { get; init; }
     public IReadOnlyList<string> SettingArgs { get; init; } = [];
@@ -42,9 +45,15 @@ public sealed record HostOptions
                     options = options with { Script = Path.GetFullPath(Value(args, ref i, name, inline)) };
                     break;
                 case "--watch":
+                    // The file is optional: a following word that is not a flag or setting is taken as it.
+                    var file = inline ?? (i + 1 < args.Count && !args[i + 1].StartsWith('-') ? args[++i] : null);
+                    if (file is "") throw new SettingsException("--watch= needs a file");
+                    if (file != null && !File.Exists(file)) throw new SettingsException($"--watch: no content document at \"{file}\"");
+                    options = options with { Watch = true, WatchFile = file == null ? null : Path.GetFullPath(file) };
+                    break;
                 case "--test-scene":
                     if (inline != null) throw new SettingsException($"{name} takes no value");
-                    options = name == "--watch" ? options with { Watch = true } : options with { TestScene = true };
+                    options = options with { TestScene = true };
                     break;
                 default:
                     rest.Add(args[i]);

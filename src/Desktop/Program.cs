@@ -1,6 +1,7 @@
 using Vorn.Desktop.Host;
 using Vorn.Desktop.Script;
 using Vorn.Desktop.Settings;
+using Vorn.Desktop.Tools;
 using Vorn.Engine;
 using Vorn.Tyl;
 
@@ -10,6 +11,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (ContentCommands.Run(args) is int code) return code;
         Log.Echo = Console.Error;
         HostOptions options;
         DesktopSettings settings;

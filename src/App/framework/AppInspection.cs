@@ -12,6 +12,27 @@ public static class AppInspection
         Manager_Menu_YAML.currentPagePerLayer.TryGetValue(layer, out var shown) ? shown.id : null;
 
     /// <summary>
+    /// The block shown at "LAYER/context.child.grandchild": the layer's top-level block of the first context,
+    /// then down by context, first match in order. None when any part is missing; nothing is logged, so a
+    /// caller may ask every frame while a page builds.
+    /// </summary>
+    public static Block? FindBlock(string path)
+    {
+        int slash = path.IndexOf('/');
+        if (slash <= 0 || slash == path.Length - 1) return null;
+        if (!Utility_YAML_PageInterpreter.currentLayers.TryGetValue(path[..slash], out var layer)) return null;
+        IEnumerable<Block> level = layer.menuYAML?.blocks ?? [];
+        Block? found = null;
+        foreach (var context in path[(slash + 1)..].Split('.'))
+        {
+            found = level.FirstOrDefault(b => b.context == context);
+            if (found == null) return null;
+            level = found.blocks ?? [];
+        }
+        return found;
+    }
+
+    /// <summary>
     /// The block tree of each layer in drawing order, one block a line, indented by depth: kind, context,
     /// size in pixels and the screen rectangle (left, bottom, right, top; origin bottom-left).
     /// </summary>
@@ -35,6 +56,7 @@ public static class AppInspection
     {
         sb.Append(' ', depth * 2).Append(b.GetType().Name);
         if (!string.IsNullOrEmpty(b.context)) sb.Append(' ').Append(b.context);
+        if (b is Block_Text { text: { } text }) sb.Append(" text=\"").Append(text.Replace("\n", "\\n")).Append('"');
         sb.Append(" size=").Append(F(b.adjustedWidth)).Append('x').Append(F(b.adjustedHeight));
         if (b.background == null) sb.Append(" (not drawn)");
         else

@@ -3,6 +3,7 @@ using Vorn.Desktop.Input;
 using Vorn.Desktop.Rendering;
 using Vorn.Desktop.Script;
 using Vorn.Desktop.Settings;
+using Vorn.Desktop.Tools;
 using Vorn.Engine;
 using Vorn.Engine.Text;
 using Vorn.Tyl;
@@ -19,12 +20,14 @@ public sealed class DesktopHost : IScriptHost
     public const string NoDisplayMessage = "no display: DISPLAY is not set. Run under xvfb-run (tools/run.sh does this by itself).";
     public const string WindowFailedMessage = "the window could not be opened (is the display reachable?)";
     const string Title = "Coaching";
+    static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
     readonly DesktopSettings settings;
     readonly HostOptions options;
     readonly IReadOnlyList<ScriptStep>? script;
     readonly Screenshots screenshots = new();
     bool rotateRequested;
+    ContentWatcher? watcher;
 
     public DesktopHost(DesktopSettings settings, HostOptions options, IReadOnlyList<ScriptStep>? script)
     {
@@ -48,6 +51,7 @@ public sealed class DesktopHost : IScriptHost
             Console.Error.WriteLine("coaching: " + WindowFailedMessage);
             return ExitCodes.NoDisplay;
         }
+        using var scratch = new ScratchFolder();
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the app (it goes back)
@@ -56,6 +60,7 @@ public sealed class DesktopHost : IScriptHost
         }
         finally
         {
+            HostServices.Stop();
             Raylib.CloseWindow();
         }
     }
@@ -65,7 +70,7 @@ public sealed class DesktopHost : IScriptHost
         var sleep = SleepInhibitor.ForThisMachine(() => Platform.Time.realtimeSinceStartup);
         var screen = new DesktopScreen(settings.WindowWidth, settings.WindowHeight, settings.SafeAreaTop, settings.SafeAreaBottom, sleep);
         var input = new DesktopInput();
-        var resources = new FolderResources(Path.Combine(AppContext.BaseDirectory, "content"));
+        var resources = new FolderResources(ContentFolder);
         Platform.Install(screen, input, resources, new AppInfo
         {
             persistentDataPath = settings.PersistentFolder,
@@ -77,6 +82,7 @@ public sealed class DesktopHost : IScriptHost
         });
         var measurer = new TrueTypeTextMeasurer(resources);
         Platform.TextMeasurer = measurer;
+        HostServices.Start(ContentFolder, settings.PersistentFolder);
 
         using var textures = new RaylibTextures(resources);
         var drawer = new SceneDrawer(measurer.Fonts, textures);
@@ -106,6 +112,7 @@ public sealed class DesktopHost : IScriptHost
             input.BeginFrame(raw, screen.height);
             focus.Update(Platform.Scene, input);
             HostKeys(input, focus);
+            Guard(Watch);
             sleep.Tick();
             textures.NextFrame();
 
@@ -120,6 +127,7 @@ public sealed class DesktopHost : IScriptHost
                 foreach (var s in Platform.Scene.AllScripts.ToArray())
                     if (s.isActiveAndEnabled) Guard(() => s.OnGUI(gui));
                 renderer.Execute(gui.Drawn);
+                FingerDots.Draw(input.Simulated, screen.height);
                 screenshots.CaptureNow();
             }));
             Raylib.EndDrawing();
@@ -132,8 +140,28 @@ public sealed class DesktopHost : IScriptHost
 
     void HostKeys(DesktopInput input, TextFocus focus)
     {
+        // A drag the window lost (focus went elsewhere) ends without a release, so it fires nothing.
+        if (input.FocusLost && Manager_Touch.fingerDataDictionary.TryGetValue(-1, out var mouse) && mouse.live)
+            Manager_Touch.CancelTouch(mouse);
+        // A focused text field has already taken these keys.
+        if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.Backspace)) Guard(() => BackNavigation.GoBack());
         if (input.GetKeyDown(Key.F12)) screenshots.Request(Screenshots.NextInFolder(settings.PicturesFolder));
         if (input.GetKeyDown(Key.R) && !focus.HasFocus) rotateRequested = true;
+    }
+
+    /// <summary>
+    /// The watched document is first applied once the start's fetch has settled, so the served copy
+    /// cannot replace the author's file behind their back; after that, on every change of the file.
+    /// </summary>
+    void Watch()
+    {
+        if (options.WatchFile == null) return;
+        if (watcher != null) watcher.Poll();
+        else if (!Manager_Global.grabbingYAML)
+        {
+            watcher = new ContentWatcher(options.WatchFile, ContentValidator.FontsIn(ContentFolder));
+            watcher.Reload();
+        }
     }
 
     void Rotate(DesktopScreen screen)
@@ -149,6 +177,7 @@ public sealed class DesktopHost : IScriptHost
     }
 
     string? IScriptHost.CurrentPage(string layer) => AppInspection.CurrentPage(layer);
+    bool IScriptHost.HasBlock(string path) => AppInspection.FindBlock(path)?.background?.activeInHierarchy == true;
     void IScriptHost.RequestScreenshot(string path) => screenshots.Request(path);
     void IScriptHost.Rotate() => rotateRequested = true;
 

@@ -17,4 +17,8 @@ public sealed class RawInputFrame
     /// <summary>Keys that repeat while held (for deleting in text fields).</summary>
     public readonly HashSet<Key> repeated = new();
     public string typed = "";
+    /// <summary>Whether the window has the keyboard and mouse.</summary>
+    public bool focused = true;
+    /// <summary>A script's pinch centre; a person's pinch turns about the press point.</summary>
+    public Vector2? pinchCentre;
 }

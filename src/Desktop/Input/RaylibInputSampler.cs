@@ -26,6 +26,8 @@ public sealed class RaylibInputSampler
         frame.mouse = Raylib.GetMousePosition();
         for (int i = 0; i < Buttons.Length; i++) frame.buttons[i] = Raylib.IsMouseButtonDown(Buttons[i]);
         frame.wheel = Raylib.GetMouseWheelMove();
+        frame.focused = Raylib.IsWindowFocused();
+        frame.pinchCentre = null;
         frame.pressed.Clear();
         frame.held.Clear();
         frame.repeated.Clear();

@@ -9,18 +9,24 @@ namespace Vorn.Desktop.Script;
 /// </summary>
 public static class ScriptParser
 {
-    /// <summary>Verb, its step, how many numbers and words it takes.</summary>
-    static readonly Dictionary<string, (StepKind kind, int numbers, int words, string usage)> Verbs = new(StringComparer.Ordinal)
+    /// <summary>
+    /// Verb, its step, and its arguments in order: 'n' a whole number of 0 or more, 'd' a decimal number
+    /// above 0, 'w' a word.
+    /// </summary>
+    static readonly Dictionary<string, (StepKind kind, string args, string usage)> Verbs = new(StringComparer.Ordinal)
     {
-        ["wait"] = (StepKind.Wait, 1, 0, "wait MS"),
-        ["tap"] = (StepKind.Tap, 2, 0, "tap X Y"),
-        ["drag"] = (StepKind.Drag, 5, 0, "drag X1 Y1 X2 Y2 MS"),
-        ["key"] = (StepKind.Key, 0, 1, "key NAME"),
-        ["screenshot"] = (StepKind.Screenshot, 0, 1, "screenshot FILE"),
-        ["expect-page"] = (StepKind.ExpectPage, 0, 2, "expect-page LAYER PAGE"),
-        ["dump-tree"] = (StepKind.DumpTree, 0, 0, "dump-tree"),
-        ["back"] = (StepKind.Back, 0, 0, "back"),
-        ["rotate"] = (StepKind.Rotate, 0, 0, "rotate"),
+        ["wait"] = (StepKind.Wait, "n", "wait MS"),
+        ["tap"] = (StepKind.Tap, "nn", "tap X Y"),
+        ["drag"] = (StepKind.Drag, "nnnnn", "drag X1 Y1 X2 Y2 MS"),
+        ["hold"] = (StepKind.Hold, "nnn", "hold X Y MS"),
+        ["pinch"] = (StepKind.Pinch, "nndn", "pinch X Y SCALE MS"),
+        ["key"] = (StepKind.Key, "w", "key NAME"),
+        ["screenshot"] = (StepKind.Screenshot, "w", "screenshot FILE"),
+        ["expect-page"] = (StepKind.ExpectPage, "ww", "expect-page LAYER PAGE"),
+        ["expect-block"] = (StepKind.ExpectBlock, "w", "expect-block LAYER/PATH"),
+        ["dump-tree"] = (StepKind.DumpTree, "", "dump-tree"),
+        ["back"] = (StepKind.Back, "", "back"),
+        ["rotate"] = (StepKind.Rotate, "", "rotate"),
     };
 
     public static ScriptParse Parse(string text)
@@ -50,29 +56,46 @@ public static class ScriptParser
             error = $"unknown step \"{parts[0]}\" (steps: {string.Join(", ", Verbs.Keys)})";
             return null;
         }
-        int args = parts.Length - 1;
-        if (args != verb.numbers + verb.words)
+        if (parts.Length - 1 != verb.args.Length)
         {
-            error = $"\"{parts[0]}\" takes {verb.numbers + verb.words} argument(s): {verb.usage}";
+            error = $"\"{parts[0]}\" takes {verb.args.Length} argument(s): {verb.usage}";
             return null;
         }
-        var numbers = new int[verb.numbers];
-        for (int n = 0; n < verb.numbers; n++)
+        var numbers = new List<double>();
+        var words = new List<string>();
+        for (int a = 0; a < verb.args.Length; a++)
         {
-            if (!int.TryParse(parts[1 + n], NumberStyles.Integer, CultureInfo.InvariantCulture, out numbers[n]) || numbers[n] < 0)
+            var text = parts[1 + a];
+            switch (verb.args[a])
             {
-                error = $"\"{parts[1 + n]}\" is not a whole number of 0 or more: {verb.usage}";
-                return null;
+                case 'n':
+                    if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var whole) || whole < 0)
+                    {
+                        error = $"\"{text}\" is not a whole number of 0 or more: {verb.usage}";
+                        return null;
+                    }
+                    numbers.Add(whole);
+                    break;
+                case 'd':
+                    if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) || !(d > 0) || double.IsInfinity(d))
+                    {
+                        error = $"\"{text}\" is not a number above 0: {verb.usage}";
+                        return null;
+                    }
+                    numbers.Add(d);
+                    break;
+                default:
+                    words.Add(text);
+                    break;
             }
         }
-        var words = parts[(1 + verb.numbers)..];
         var key = Key.None;
         if (verb.kind == StepKind.Key && !TryKey(words[0], out key))
         {
             error = $"unknown key \"{words[0]}\" (keys: {string.Join(", ", Enum.GetNames<Key>().Where(k => k != nameof(Key.None)))})";
             return null;
         }
-        return new ScriptStep(line, verb.kind, numbers, words, key);
+        return new ScriptStep(line, verb.kind, numbers.ToArray(), words.ToArray(), key);
     }
 
     static bool TryKey(string name, out Key key) =>

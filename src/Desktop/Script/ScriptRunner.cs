@@ -8,6 +8,8 @@ namespace Vorn.Desktop.Script;
 public interface IScriptHost
 {
     string? CurrentPage(string layer);
+    /// <summary>Whether a shown, drawn block answers the path ("LAYER/context.child").</summary>
+    bool HasBlock(string path);
     /// <summary>Saves the frame about to be drawn as a PNG.</summary>
     void RequestScreenshot(string path);
     void Rotate();
@@ -23,11 +25,14 @@ public sealed class ScriptRunner
     public const int FramesPerSecond = 60;
     /// <summary>How long an expected page may take to appear (page changes can span a few frames).</summary>
     public const int ExpectPageFrames = FramesPerSecond;
+    /// <summary>Half the distance between a scripted pinch's fingers when it starts.</summary>
+    public const float PinchStartOffset = 100;
 
     readonly IScriptHost host;
     readonly TextWriter output;
     readonly IEnumerator<int> run;
     Vector2? pointer;
+    Vector2? pinchCentre;
     bool pointerDown;
     Key pendingKey;
 
@@ -52,6 +57,9 @@ public sealed class ScriptRunner
         {
             raw.mouse = p;
             raw.buttons[0] = pointerDown;
+            raw.focused = true; // the script owns the pointer; a window manager's focus changes do not cut its gestures
+            raw.pinchCentre = pinchCentre;
+            if (pinchCentre != null) raw.held.Add(Key.Control);
         }
         if (pendingKey != Key.None)
         {
@@ -64,7 +72,7 @@ public sealed class ScriptRunner
     {
         foreach (var step in steps)
         {
-            var n = step.numbers;
+            var n = step.numbers.Select(x => (int)x).ToArray();
             switch (step.kind)
             {
                 case StepKind.Wait:
@@ -75,6 +83,17 @@ public sealed class ScriptRunner
                     break;
                 case StepKind.Drag:
                     foreach (var f in Press(new Vector2(n[0], n[1]), new Vector2(n[2], n[3]), Math.Max(1, FramesFor(n[4])), step.line)) yield return f;
+                    break;
+                case StepKind.Hold:
+                    foreach (var f in Press(new Vector2(n[0], n[1]), new Vector2(n[0], n[1]), Math.Max(1, FramesFor(n[2])), step.line)) yield return f;
+                    break;
+                case StepKind.Pinch:
+                    // The fingers start apart on a horizontal line through the centre and end SCALE times as far apart.
+                    var centre = new Vector2(n[0], n[1]);
+                    var offset = new Vector2(PinchStartOffset, 0);
+                    pinchCentre = centre;
+                    foreach (var f in Press(centre + offset, centre + offset * (float)step.numbers[2], Math.Max(1, FramesFor(n[3])), step.line)) yield return f;
+                    pinchCentre = null;
                     break;
                 case StepKind.Key:
                 case StepKind.Back:
@@ -91,6 +110,16 @@ public sealed class ScriptRunner
                     break;
                 case StepKind.DumpTree:
                     host.DumpTree(output);
+                    break;
+                case StepKind.ExpectBlock:
+                    var path = step.words[0];
+                    for (int frames = 0; !host.HasBlock(path) && frames < ExpectPageFrames; frames++) yield return step.line;
+                    if (!host.HasBlock(path))
+                    {
+                        Failure = $"line {step.line}: expect-block {path} failed: no shown block answers that path";
+                        Finished = true;
+                        yield break;
+                    }
                     break;
                 case StepKind.ExpectPage:
                     string layer = step.words[0], page = step.words[1];

@@ -2,10 +2,10 @@ using Vorn.Engine;
 
 namespace Vorn.Desktop.Script;
 
-public enum StepKind { Wait, Tap, Drag, Key, Screenshot, ExpectPage, DumpTree, Back, Rotate }
+public enum StepKind { Wait, Tap, Drag, Hold, Pinch, Key, Screenshot, ExpectPage, ExpectBlock, DumpTree, Back, Rotate }
 
 /// <summary>One line of a script: what to do, its numbers (window pixels, milliseconds) and words.</summary>
-public sealed record ScriptStep(int line, StepKind kind, int[] numbers, string[] words, Key key = Key.None)
+public sealed record ScriptStep(int line, StepKind kind, double[] numbers, string[] words, Key key = Key.None)
 {
     public override string ToString() => $"line {line}: {kind}";
 }

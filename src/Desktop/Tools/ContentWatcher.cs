@@ -36,8 +36,13 @@ public sealed class ContentWatcher
     {
         Stamp(out var write, out var length);
         if (write == lastWrite && length == lastLength) return;
-        lastWrite = write;
-        lastLength = length;
+        Reload();
+    }
+
+    /// <summary>Reads, checks and applies the file now, whether it changed or not.</summary>
+    public void Reload()
+    {
+        Stamp(out lastWrite, out lastLength);
         var text = ReadText();
         if (text == null) return;
         var findings = ContentValidator.Validate(text, fontExists);

@@ -42,6 +42,11 @@ public class ScriptTests
     [InlineData("key 3", "line 1: unknown key \"3\"")]
     [InlineData("expect-page MAINMENU", "line 1: \"expect-page\" takes 2 argument(s)")]
     [InlineData("Tap 1 2", "line 1: unknown step \"Tap\"")]
+    [InlineData("pinch 1 2 0 300", "line 1: \"0\" is not a number above 0")]
+    [InlineData("pinch 1 2 1,5 300", "line 1: \"1,5\" is not a number above 0")]
+    [InlineData("pinch 1 2.5 2 300", "line 1: \"2.5\" is not a whole number")]
+    [InlineData("hold 1 2", "line 1: \"hold\" takes 3 argument(s)")]
+    [InlineData("expect-block", "line 1: \"expect-block\" takes 1 argument(s)")]
     public void Malformed_lines_are_reported_with_their_number(string line, string message)
     {
         var parse = ScriptParser.Parse(line);
@@ -58,11 +63,43 @@ public class ScriptTests
         Assert.StartsWith("line 4:", parse.errors[1]);
     }
 
+    [Fact]
+    public void Hold_stays_pressed_and_pinch_presses_with_ctrl_about_its_centre()
+    {
+        var runner = new ScriptRunner(ScriptParser.Parse("hold 5 6 50\npinch 200 300 1.5 50").steps, new FakeHost(), TextWriter.Null);
+        var frames = new List<(Vector2 mouse, bool down, bool ctrl, Vector2? centre)>();
+        for (int i = 0; i < 50 && !runner.Finished; i++)
+        {
+            var raw = new RawInputFrame();
+            runner.BeforeFrame(raw);
+            frames.Add((raw.mouse, raw.buttons[0], raw.held.Contains(Key.Control), raw.pinchCentre));
+        }
+        // hold of 50 ms: down, 3 resting frames, up
+        Assert.Equal([true, true, true, true, false], frames.Take(5).Select(f => f.down));
+        Assert.All(frames.Take(5), f => Assert.Equal((new Vector2(5, 6), false), (f.mouse, f.ctrl)));
+        var pinch = frames.Skip(5).Take(5).ToList();
+        Assert.Equal((new Vector2(300, 300), true, true, new Vector2(200, 300)), pinch[0]);
+        Assert.Equal((new Vector2(350, 300), false), (pinch[^1].mouse, pinch[^1].down));
+    }
+
+    [Fact]
+    public void Expect_block_waits_for_the_block_then_fails_naming_the_path()
+    {
+        var host = new FakeHost();
+        host.blocks.Add("MAINMENU/bootDemos.label");
+        Frames("expect-block MAINMENU/bootDemos.label", host, out var ok);
+        Assert.Null(ok.Failure);
+        Frames("wait 0\nexpect-block MAINMENU/nothing", host, out var failed);
+        Assert.Equal("line 2: expect-block MAINMENU/nothing failed: no shown block answers that path", failed.Failure);
+    }
+
     sealed class FakeHost : IScriptHost
     {
         public string? page;
         public List<string> calls = new();
         public string? CurrentPage(string layer) => layer == "MAINMENU" ? page : null;
+        public HashSet<string> blocks = new();
+        public bool HasBlock(string path) => blocks.Contains(path);
         public void RequestScreenshot(string path) => calls.Add("shot " + Path.GetFileName(path));
         public void Rotate() => calls.Add("rotate");
         public void DumpTree(TextWriter output) => calls.Add("dump");

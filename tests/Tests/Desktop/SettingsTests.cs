@@ -88,6 +88,7 @@ public sealed class SettingsTests : IDisposable
     [InlineData(new[] { "--frames", "5", "--screenshot=shot.png", "--editor=true" }, 5, true, false, new[] { "--editor=true" })]
     [InlineData(new[] { "--screenshot", "a.png" }, HostOptions.ScreenshotOnlyFrames, true, false, new string[0])]
     [InlineData(new[] { "--script", "s.txt", "--watch", "--window:width", "300" }, null, false, true, new[] { "--window:width", "300" })]
+    [InlineData(new[] { "--watch", "--frames", "3" }, 3, false, true, new string[0])]
     public void Own_flags_are_kept_apart_from_settings(string[] args, int? frames, bool screenshot, bool watch, string[] rest)
     {
         var o = HostOptions.Parse(args);
@@ -100,6 +101,7 @@ public sealed class SettingsTests : IDisposable
     [InlineData("--frames", "ten")]
     [InlineData("--screenshot")]
     [InlineData("--watch=yes")]
+    [InlineData("--watch", "no-such-document.yaml")]
     public void Malformed_own_flags_are_refused(params string[] args) =>
         Assert.Throws<SettingsException>(() => HostOptions.Parse(args));
 

@@ -1,30 +1,13 @@
 using System.Buffers.Binary;
-using System.Diagnostics;
 
 namespace Vorn.Tests.Desktop;
 
 /// <summary>Runs the real program in a window under Xvfb.</summary>
 public class WindowTests
 {
-    static string? XvfbRun() =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, "xvfb-run")).FirstOrDefault(File.Exists);
+    static string? XvfbRun() => DesktopProgram.XvfbRun();
 
-    static string ProgramDll()
-    {
-        var config = AppContext.BaseDirectory.Contains("/Release/") ? "Release" : "Debug";
-        return Path.Combine(Repo.Root, "src", "Desktop", "bin", config, "net10.0", "coaching.dll");
-    }
-
-    static (int code, string output) Run(string xvfb, params string[] args)
-    {
-        var psi = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", ProgramDll() }.Concat(args)) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000)) { p.Kill(true); return (-1, "timed out"); }
-        return (p.ExitCode, stdout.Result + stderr.Result);
-    }
+    static (int code, string output) Run(string xvfb, params string[] args) => DesktopProgram.Run(xvfb, args);
 
     static (int w, int h) PngSize(string path)
     {

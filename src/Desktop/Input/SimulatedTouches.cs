@@ -1,0 +1,135 @@
+using System.Numerics;
+using Vorn.Engine;
+
+namespace Vorn.Desktop.Input;
+
+/// <summary>
+/// Touches the desktop makes up, since it has no touch screen: a Ctrl-drag is two fingers mirrored about
+/// the press point (pinch and rotate), a wheel turn is a short drag under the pointer, and the window
+/// losing focus cancels them. Positions are the engine's (origin bottom-left).
+/// </summary>
+public sealed class SimulatedTouches
+{
+    /// <summary>How far one wheel notch drags.</summary>
+    public const float WheelStepPixels = 80;
+    public const float WheelPixelsPerFrame = 10;
+    /// <summary>Resting frames before a wheel drag lifts, so its throw stays short.</summary>
+    public const int WheelRestFrames = 8;
+    public const int PinchFingerA = 0, PinchFingerB = 1, WheelFinger = 0;
+
+    readonly List<TouchPoint> touches = new();
+    Vector2 pinchCentre, pinchA, pinchB;
+    Vector2 wheelAt, wheelTarget;
+    int wheelRest;
+
+    public IReadOnlyList<TouchPoint> Touches => touches;
+    public bool Pinching { get; private set; }
+    public bool Wheeling { get; private set; }
+    public bool Active => Pinching || Wheeling;
+    /// <summary>The two fingers of a pinch in progress.</summary>
+    public (Vector2 a, Vector2 b) PinchFingers => (pinchA, pinchB);
+
+    /// <summary>What became of this frame's press of the left button.</summary>
+    public enum Press { Free, Taken, Deferred }
+
+    /// <summary>
+    /// One frame. <paramref name="pressed"/> is the left button's down edge, <paramref name="held"/> its state;
+    /// a press that starts a pinch is taken, one that ends a wheel drag waits for the next frame, since the
+    /// mouse path does not run while touches exist. <paramref name="centre"/> overrides the pinch's centre.
+    /// </summary>
+    public Press Frame(Vector2 mouse, bool pressed, bool held, bool ctrl, float wheel, bool focusLost, Vector2? centre = null)
+    {
+        touches.Clear();
+        if (focusLost)
+        {
+            Cancel();
+            return Press.Free;
+        }
+        if (Wheeling && (pressed || held))
+        {
+            // A click ends the wheel's drag; the press itself waits for the next frame.
+            EndWheel();
+            return pressed ? Press.Deferred : Press.Free;
+        }
+        if (Pinching) MovePinch(mouse, held);
+        else if (pressed && ctrl)
+        {
+            StartPinch(mouse, centre ?? mouse);
+            return Press.Taken;
+        }
+        else if (!held && wheel != 0) TurnWheel(mouse, wheel);
+        else if (Wheeling) MoveWheel();
+        return Press.Free;
+    }
+
+    void StartPinch(Vector2 mouse, Vector2 centre)
+    {
+        Pinching = true;
+        pinchCentre = centre;
+        pinchA = mouse;
+        pinchB = 2 * centre - mouse;
+        Add(PinchFingerA, pinchA, Vector2.Zero, TouchPhase.Began);
+        Add(PinchFingerB, pinchB, Vector2.Zero, TouchPhase.Began);
+    }
+
+    void MovePinch(Vector2 mouse, bool held)
+    {
+        var a = mouse;
+        var b = 2 * pinchCentre - mouse;
+        var phase = !held ? TouchPhase.Ended : a == pinchA ? TouchPhase.Stationary : TouchPhase.Moved;
+        Add(PinchFingerA, a, a - pinchA, phase);
+        Add(PinchFingerB, b, b - pinchB, phase);
+        (pinchA, pinchB) = (a, b);
+        if (!held) Pinching = false;
+    }
+
+    void TurnWheel(Vector2 mouse, float notches)
+    {
+        // Turning the wheel away from the user shows what is above: the made-up finger moves down.
+        var step = new Vector2(0, -notches * WheelStepPixels);
+        if (!Wheeling)
+        {
+            Wheeling = true;
+            wheelAt = wheelTarget = mouse;
+            wheelTarget += step;
+            wheelRest = WheelRestFrames;
+            Add(WheelFinger, wheelAt, Vector2.Zero, TouchPhase.Began);
+            return;
+        }
+        wheelTarget += step;
+        wheelRest = WheelRestFrames;
+        MoveWheel();
+    }
+
+    void MoveWheel()
+    {
+        var left = wheelTarget - wheelAt;
+        if (left != Vector2.Zero)
+        {
+            var move = left.Length() <= WheelPixelsPerFrame ? left : Vector2.Normalize(left) * WheelPixelsPerFrame;
+            wheelAt += move;
+            Add(WheelFinger, wheelAt, move, TouchPhase.Moved);
+        }
+        else if (wheelRest-- > 0) Add(WheelFinger, wheelAt, Vector2.Zero, TouchPhase.Stationary);
+        else EndWheel();
+    }
+
+    void EndWheel()
+    {
+        Add(WheelFinger, wheelAt, Vector2.Zero, TouchPhase.Ended);
+        Wheeling = false;
+    }
+
+    void Cancel()
+    {
+        if (Pinching)
+        {
+            Add(PinchFingerA, pinchA, Vector2.Zero, TouchPhase.Canceled);
+            Add(PinchFingerB, pinchB, Vector2.Zero, TouchPhase.Canceled);
+        }
+        else if (Wheeling) Add(WheelFinger, wheelAt, Vector2.Zero, TouchPhase.Canceled);
+        Pinching = Wheeling = false;
+    }
+
+    void Add(int id, Vector2 at, Vector2 delta, TouchPhase phase) => touches.Add(new TouchPoint(id, at, delta, phase));
+}

@@ -1,0 +1,38 @@
+using System.Diagnostics;
+
+namespace Vorn.Tests.Desktop;
+
+/// <summary>The real program, run in a window under Xvfb; none when xvfb-run is not installed.</summary>
+static class DesktopProgram
+{
+    public const string SkipMessage = "skipped: xvfb-run is not installed (apt-get install xvfb)";
+
+    public static string? XvfbRun() =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, "xvfb-run")).FirstOrDefault(File.Exists);
+
+    static string ProgramDll()
+    {
+        var config = AppContext.BaseDirectory.Contains("/Release/") ? "Release" : "Debug";
+        return Path.Combine(Repo.Root, "src", "Desktop", "bin", config, "net10.0", "coaching.dll");
+    }
+
+    public static (int code, string output) Run(string xvfb, params string[] args)
+    {
+        var psi = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", ProgramDll() }.Concat(args)) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(120_000)) { p.Kill(true); return (-1, "timed out"); }
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>A fresh folder for one test's runs, removed by Dispose.</summary>
+    public sealed class Folder : IDisposable
+    {
+        public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "vorn-window", Guid.NewGuid().ToString("N"));
+        public Folder() => Directory.CreateDirectory(Path);
+        public string this[string name] => System.IO.Path.Combine(Path, name);
+        public void Dispose() { try { Directory.Delete(Path, true); } catch (IOException) { } }
+    }
+}

@@ -1,0 +1,95 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using StbImageSharp;
+using Vorn.Engine;
+using Vorn.Tyl;
+
+namespace Vorn.Tests.Desktop;
+
+/// <summary>The real program over the shipped and served documents, driven and looked at as a person would.</summary>
+public class EndToEndWindowTests
+{
+    const int Width = 540, Height = 960;
+
+    static Style ServedStyle() =>
+        Utility_YAML_Serialiser.FromYAML<DataBase>(File.ReadAllText(Path.Combine(Repo.Content, "server", "content.yaml")))!.data!.style!;
+
+    /// <summary>The screen rectangle (left, bottom, right, top; origin bottom-left) of a block in a dump-tree output.</summary>
+    static (float l, float b, float r, float t) RectOf(string dump, string context)
+    {
+        var m = Regex.Match(dump, $@" {context}\b[^\n]* screen=([-\d.]+),([-\d.]+),([-\d.]+),([-\d.]+)");
+        Assert.True(m.Success, $"no block {context} in:\n{dump}");
+        float F(int g) => float.Parse(m.Groups[g].Value, CultureInfo.InvariantCulture);
+        return (F(1), F(2), F(3), F(4));
+    }
+
+    /// <summary>The pixel at the centre of the rectangle, read from the PNG (whose rows run top to bottom).</summary>
+    static (int r, int g, int b) CentrePixel(ImageResult png, (float l, float b, float r, float t) rect)
+    {
+        int x = (int)((rect.l + rect.r) / 2), y = Height - 1 - (int)((rect.b + rect.t) / 2);
+        int i = (y * png.Width + x) * 4;
+        return (png.Data[i], png.Data[i + 1], png.Data[i + 2]);
+    }
+
+    static (int r, int g, int b) Rgb(string html)
+    {
+        Assert.True(Colour.TryParseHtml(html, out var c));
+        return ((int)MathF.Round(c.r * 255), (int)MathF.Round(c.g * 255), (int)MathF.Round(c.b * 255));
+    }
+
+    [Fact]
+    public void First_start_caches_the_served_document_and_draws_the_coloured_blocks_where_it_places_them()
+    {
+        if (DesktopProgram.XvfbRun() is not { } xvfb) { Console.WriteLine(DesktopProgram.SkipMessage); return; }
+        using var dir = new DesktopProgram.Folder();
+        File.WriteAllText(dir["steps.txt"], $"wait 1000\nexpect-block MAINMENU/bootHeader\nscreenshot {dir["boot.png"]}\ndump-tree\n");
+        var (code, output) = DesktopProgram.Run(xvfb, "--script", dir["steps.txt"], "--persistentFolder=" + dir["data"]);
+        Assert.True(code == 0, output);
+        Assert.Contains(Manager_Global.NewYamlSavedLine, output);
+
+        using var file = File.OpenRead(dir["boot.png"]);
+        var png = ImageResult.FromStream(file, ColorComponents.RedGreenBlueAlpha);
+        Assert.Equal((Width, Height), (png.Width, png.Height));
+        var style = ServedStyle();
+        foreach (var (context, colour) in new[] { ("bootHeader", style.primaryColour), ("bootAccent", style.highlightColour), ("bootDemos", style.secondaryColour) })
+        {
+            var rect = RectOf(output, context);
+            var seen = CentrePixel(png, rect);
+            var want = Rgb(colour!);
+            Assert.True(Math.Abs(seen.r - want.r) <= 2 && Math.Abs(seen.g - want.g) <= 2 && Math.Abs(seen.b - want.b) <= 2,
+                $"{context} at {rect} is {seen}, the document says {colour}");
+        }
+        Assert.True(RectOf(output, "bootHeader").t == Height && RectOf(output, "bootAccent").b == 0, "header at the top, accent at the bottom");
+
+        // The page on screen is not rebuilt when the newer document arrives; the next start shows the cached
+        // served copy, with nothing newer to save.
+        File.WriteAllText(dir["steps.txt"], "expect-block MAINMENU/bootSubtitle\ndump-tree\n");
+        (code, output) = DesktopProgram.Run(xvfb, "--script", dir["steps.txt"], "--persistentFolder=" + dir["data"]);
+        Assert.True(code == 0, output);
+        Assert.Contains("bootSubtitle text=\"Your programme is up to date\"", output);
+        Assert.DoesNotContain(Manager_Global.NewYamlSavedLine, output);
+    }
+
+    [Fact]
+    public void A_tap_on_the_start_pages_button_opens_the_demo_and_back_returns()
+    {
+        if (DesktopProgram.XvfbRun() is not { } xvfb) { Console.WriteLine(DesktopProgram.SkipMessage); return; }
+        using var dir = new DesktopProgram.Folder();
+        // bootDemos: 432×70 pixels, 40 above the bottom of the 540×960 window, centred
+        File.WriteAllText(dir["steps.txt"], """
+            expect-block MAINMENU/bootDemos.label
+            wait 200
+            tap 270 885
+            expect-page MAINMENU LAYERSDEMO
+            expect-block MAINMENU/nav
+            back
+            expect-page MAINMENU BOOT
+            back
+            wait 100
+            expect-page MAINMENU BOOT
+            """);
+        var (code, output) = DesktopProgram.Run(xvfb, "--script", dir["steps.txt"], "--persistentFolder=" + dir["data"]);
+        Assert.True(code == 0, output);
+        Assert.Contains(string.Format(Manager_Menu_YAML.LoadingPreviousPageLine, "BOOT", "MAINMENU"), output);
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Vorn.Desktop.Input;
+using Vorn.Engine;
+using Vorn.Tyl;
+
+namespace Vorn.Tests.Desktop;
+
+/// <summary>The touches the desktop makes from the mouse, Ctrl and the wheel, as the dispatcher receives them.</summary>
+[Collection(AppCollection.Name)]
+public class SimulatedTouchTests
+{
+    const int Height = 800;
+
+    static RawInputFrame Raw(float x, float y, bool down, bool ctrl = false, float wheel = 0, bool focused = true)
+    {
+        var raw = new RawInputFrame { mouse = new Vector2(x, y), wheel = wheel, focused = focused };
+        raw.buttons[0] = down;
+        if (ctrl) raw.held.Add(Key.Control);
+        return raw;
+    }
+
+    static string Phases(DesktopInput input) =>
+        string.Join(" ", input.touches.Select(t => $"{t.fingerId}:{t.phase}@{t.position.X},{t.position.Y}"));
+
+    [Fact]
+    public void Ctrl_drag_is_two_fingers_mirrored_about_the_press_point_until_released_even_outside_the_window()
+    {
+        var input = new DesktopInput();
+        var frames = new (RawInputFrame raw, string touches)[]
+        {
+            (Raw(100, 400, true, ctrl: true), "0:Began@100,400 1:Began@100,400"),
+            (Raw(150, 380, true), "0:Moved@150,420 1:Moved@50,380"), // Ctrl may be let go once the pinch runs
+            (Raw(150, 380, true), "0:Stationary@150,420 1:Stationary@50,380"),
+            (Raw(-30, 900, false), "0:Ended@-30,-100 1:Ended@230,900"), // lifted outside the window
+            (Raw(-30, 900, false), ""),
+        };
+        foreach (var (raw, touches) in frames)
+        {
+            input.BeginFrame(raw, Height);
+            Assert.Equal(touches, Phases(input));
+            Assert.False(input.GetMouseButtonDown(0)); // the press went to the pinch, not the mouse path
+        }
+    }
+
+    [Fact]
+    public void A_wheel_notch_is_a_short_downward_drag_that_rests_then_lifts()
+    {
+        var input = new DesktopInput();
+        var seen = new List<TouchPoint>();
+        input.BeginFrame(Raw(200, 400, false, wheel: 1), Height);
+        seen.AddRange(input.touches);
+        for (int i = 0; i < 40 && input.Simulated.Active; i++)
+        {
+            input.BeginFrame(Raw(200, 400, false), Height);
+            seen.AddRange(input.touches);
+        }
+        Assert.Equal(TouchPhase.Began, seen[0].phase);
+        Assert.Equal(TouchPhase.Ended, seen[^1].phase);
+        Assert.All(seen, t => Assert.Equal(SimulatedTouches.WheelFinger, t.fingerId));
+        Assert.Equal(new Vector2(200, 400 - SimulatedTouches.WheelStepPixels), seen[^1].position);
+        Assert.Equal(SimulatedTouches.WheelRestFrames, seen.Count(t => t.phase == TouchPhase.Stationary));
+        Assert.Equal(-1, Math.Sign(input.touches[0].position.Y - 400)); // away from the user shows what is above
+    }
+
+    [Fact]
+    public void A_click_during_a_wheel_drag_ends_it_and_reaches_the_mouse_path_one_frame_later()
+    {
+        var input = new DesktopInput();
+        input.BeginFrame(Raw(200, 400, false, wheel: -1), Height);
+        input.BeginFrame(Raw(200, 400, true), Height);
+        Assert.Equal(TouchPhase.Ended, Assert.Single(input.touches).phase);
+        Assert.False(input.GetMouseButtonDown(0));
+        input.BeginFrame(Raw(200, 400, true), Height);
+        Assert.Empty(input.touches);
+        Assert.True(input.GetMouseButtonDown(0));
+    }
+
+    [Fact]
+    public void Losing_focus_cancels_a_pinch_and_the_dispatcher_fires_no_release_and_keeps_no_finger()
+    {
+        using var t = new TestHost(width: 400, height: Height);
+        var input = new DesktopInput();
+        Platform.Install(t.Host.Screen, input, t.Host.Resources, t.Host.App);
+        var touch = new Manager_Touch();
+        var events = new List<string>();
+        Manager_Touch.fingerOnDown.Add(f => events.Add("down " + f.fingerId));
+        Manager_Touch.fingerRelease.Add(f => events.Add("up " + f.fingerId));
+
+        void Frame(RawInputFrame raw) { input.BeginFrame(raw, Height); touch.CheckTouches(); }
+
+        Frame(Raw(100, 400, false)); // the window had focus
+        Frame(Raw(100, 400, true, ctrl: true));
+        Assert.Equal(2, Manager_Touch.totalTouches);
+        Frame(Raw(120, 400, true, focused: false));
+        Assert.Equal(0, Manager_Touch.totalTouches);
+        Frame(Raw(120, 400, false, focused: false));
+        Assert.Equal(["down 0", "down 1"], events.Order());
+
+        events.Clear();
+        Frame(Raw(120, 400, true, focused: true)); // after refocus a plain click is the mouse again
+        Frame(Raw(120, 400, false));
+        Assert.Equal(["down -1", "up -1"], events);
+    }
+}
