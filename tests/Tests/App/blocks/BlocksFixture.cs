@@ -22,12 +22,17 @@ static class BlocksFixture
         """;
 
     /// <summary>Shows the blocks, each a one-line YAML flow mapping or a block of lines indented for the list.</summary>
-    public static void Show(params string[] blocks)
+    public static void Show(params string[] blocks) => Show(blocks, []);
+
+    /// <summary>Shows page "P" of the blocks; page "Q" of the second blocks waits to be loaded by the test.</summary>
+    public static void Show(string[] blocks, string[] second)
     {
-        var page = string.Concat(blocks.Select(b => "      - " + b + "\n"));
-        FrameworkFixture.Boot(Style + "\n" + FrameworkFixture.Layers + "\npages:\n  - id: P\n    blocks:\n" + page + "  - id: Q\n    blocks: []\n");
+        FrameworkFixture.Boot(Style + "\n" + FrameworkFixture.Layers + "\npages:\n" + Page("P", blocks) + Page("Q", second));
         Manager_Menu_YAML.LoadPage("P", "MAINMENU", true);
     }
+
+    static string Page(string id, string[] blocks) =>
+        $"  - id: {id}\n    blocks:\n" + (blocks.Length == 0 ? "      []\n" : string.Concat(blocks.Select(b => "      - " + b + "\n")));
 
     public static T Get<T>(string context) where T : Block => (T)FrameworkFixture.Shown("MAINMENU", context);
 
