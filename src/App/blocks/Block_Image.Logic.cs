@@ -18,7 +18,8 @@ public partial class Block_Image
 
     protected override void Initialise()
     {
-        InitialiseRectangle();
+        // The generated notification waits until this kind's own element exists.
+        WithoutGenerate(base.Initialise);
         image = Platform.Scene.Create(ImageElementName, background);
         image.picture = new Picture { colour = Colour.Clear, raycastTarget = false };
         Utility_Image.LoadSprite(null, PlaceholderSource, ApplyPlaceholder, false);
@@ -32,14 +33,6 @@ public partial class Block_Image
         onGenerate?.Invoke(this);
     }
 
-    /// <summary>The block's own rectangle; its generated notification waits until the picture element exists.</summary>
-    void InitialiseRectangle()
-    {
-        var generate = onGenerate;
-        onGenerate = null;
-        try { base.Initialise(); }
-        finally { onGenerate = generate; }
-    }
 
     /// <summary>The picture element takes the rectangle's place and clips the block's children to its shape.</summary>
     void BecomeMask()

@@ -9,7 +9,8 @@ public partial class Block_Text
 
     protected override void Initialise()
     {
-        InitialiseRectangle();
+        // The generated notification waits until this kind's own element exists.
+        WithoutGenerate(base.Initialise);
         textBlock = Platform.Scene.Create(TextElementName, background);
         textBlock.label = new Label
         {
@@ -28,14 +29,6 @@ public partial class Block_Text
         onGenerate?.Invoke(this);
     }
 
-    /// <summary>The block's own rectangle; its generated notification waits until the text exists.</summary>
-    void InitialiseRectangle()
-    {
-        var generate = onGenerate;
-        onGenerate = null;
-        try { base.Initialise(); }
-        finally { onGenerate = generate; }
-    }
 
     /// <summary>Shows the text after the tag rules, fits the element's height to it and raises the adjust notification.</summary>
     public void SetText(string? s)

@@ -21,11 +21,7 @@ public partial class Block_Text : Block
     public string? alignment
     {
         get => _alignment;
-        set
-        {
-            _alignment = value;
-            setAlignment = Manager_Style.ReturnTextAlignment(value);
-        }
+        set { _alignment = value; setAlignment = Manager_Style.ReturnTextAlignment(value); }
     }
 
     string? _colour;
@@ -45,22 +41,14 @@ public partial class Block_Text : Block
     public string? font
     {
         get => _font;
-        set
-        {
-            _font = value;
-            setFont = Manager_Style.ReturnFont(value);
-        }
+        set { _font = value; setFont = Manager_Style.ReturnFont(value); }
     }
 
     string? _fontSize;
     public string? fontSize
     {
         get => _fontSize;
-        set
-        {
-            _fontSize = value;
-            setFontSize = Manager_Style.ReturnFontSize(value);
-        }
+        set { _fontSize = value; setFontSize = Manager_Style.ReturnFontSize(value); }
     }
 
     /// <summary>Bindable: six or eight hex digits, with or without the leading "#".</summary>
