@@ -1,11 +1,63 @@
+using Vorn.Engine;
+using YamlDotNet.Serialization;
+
 namespace Vorn.Tyl.Components.Blocks;
 
-/// <summary>A block that shows one picture inside its rectangle.</summary>
-public class Block_Image : Block
+/// <summary>A block that shows one picture inside its rectangle: plain, 9-sliced or cropped to cover it.</summary>
+public partial class Block_Image : Block
 {
+    /// <summary>The picture element, a child of the block's rectangle named "image"; none until initialised.</summary>
+    [YamlIgnore] public SceneObject? image;
+    /// <summary>The resolved tint.</summary>
+    [YamlIgnore] public Colour setColour = Colour.White;
+
     /// <summary>"RESOURCE:" and a built-in image's name, or an address the image cache downloads.</summary>
     public string? mediaURL { get; set; }
     public float imageRotation { get; set; }
     public float pixelsPerUnitMultiplier { get; set; }
-    public string? colour { get; set; }
+
+    Action? imageLoadHandlers;
+    /// <summary>
+    /// Raised after every picture SetSprite shows. Assigning adds the handlers (a "+=" adds only the new
+    /// one); once a picture has loaded, a newly added handler runs at once.
+    /// </summary>
+    [YamlIgnore]
+    public Action? onImageLoad
+    {
+        get => imageLoadHandlers;
+        set
+        {
+            // "x.onImageLoad += h" reads the current handlers and writes them back with h: only h is new.
+            var added = Delegate.Remove(value, imageLoadHandlers) as Action;
+            if (added == null) return;
+            imageLoadHandlers = (Action?)Delegate.Combine(imageLoadHandlers, added);
+            // Only the handler just added runs: the earlier ones have already seen this picture.
+            if (imageLoaded) added();
+        }
+    }
+
+    string? _colour;
+    /// <summary>Colour word or "#" hex colour; tints the picture element at once when it exists.</summary>
+    public string? colour
+    {
+        get => _colour;
+        set
+        {
+            _colour = value;
+            setColour = Manager_Style.ReturnColour(value);
+            if (image?.picture != null) image.picture.colour = setColour;
+        }
+    }
+
+    /// <summary>False until the first SetSprite, then true for good.</summary>
+    [YamlIgnore] public bool imageLoaded;
+
+    /// <summary>The element's own picture; none while a crop draws the picture through <see cref="material"/>.</summary>
+    [YamlIgnore] public Texture? sprite { get; private set; }
+
+    /// <summary>The private crop preset, when the picture is cropped to fit.</summary>
+    [YamlIgnore] public ImageMaterial? material { get; private set; }
+
+    /// <summary>Bindable: six or eight hex digits, with or without the leading "#".</summary>
+    public void SetColour(string c) => colour = c.StartsWith('#') ? c : "#" + c;
 }

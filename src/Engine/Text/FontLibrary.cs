@@ -44,11 +44,13 @@ public sealed class FontLibrary
         return face;
     }
 
-    /// <summary>Accepts "Body", "Fonts/Body" and "Body.ttf" for the same font.</summary>
+    /// <summary>Accepts "Body", "Fonts/Body", "Body.ttf" and the shipped file's full path for the same font.</summary>
     internal static string Normalise(string? name)
     {
         if (string.IsNullOrWhiteSpace(name)) return "";
         var n = name.Trim().Replace('\\', '/');
+        // The style hands out the resolved file of a font; the shipped fonts are found by their file name.
+        if (Path.IsPathRooted(n)) n = Path.GetFileName(n);
         if (n.StartsWith("Fonts/", StringComparison.Ordinal)) n = n[6..];
         if (n.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || n.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)) n = n[..^4];
         return n;

@@ -24,9 +24,10 @@ public class EndToEndWindowTests
     }
 
     /// <summary>The pixel at the centre of the rectangle, read from the PNG (whose rows run top to bottom).</summary>
-    static (int r, int g, int b) CentrePixel(ImageResult png, (float l, float b, float r, float t) rect)
+    // Just inside the left edge, half-way up: the blocks' texts are centred, so only the fill is there.
+    static (int r, int g, int b) FillPixel(ImageResult png, (float l, float b, float r, float t) rect)
     {
-        int x = (int)((rect.l + rect.r) / 2), y = Height - 1 - (int)((rect.b + rect.t) / 2);
+        int x = (int)rect.l + 3, y = Height - 1 - (int)((rect.b + rect.t) / 2);
         int i = (y * png.Width + x) * 4;
         return (png.Data[i], png.Data[i + 1], png.Data[i + 2]);
     }
@@ -54,7 +55,7 @@ public class EndToEndWindowTests
         foreach (var (context, colour) in new[] { ("bootHeader", style.primaryColour), ("bootAccent", style.highlightColour), ("bootDemos", style.secondaryColour) })
         {
             var rect = RectOf(output, context);
-            var seen = CentrePixel(png, rect);
+            var seen = FillPixel(png, rect);
             var want = Rgb(colour!);
             Assert.True(Math.Abs(seen.r - want.r) <= 2 && Math.Abs(seen.g - want.g) <= 2 && Math.Abs(seen.b - want.b) <= 2,
                 $"{context} at {rect} is {seen}, the document says {colour}");

@@ -1,0 +1,69 @@
+using Vorn.Engine;
+
+namespace Vorn.Tyl.Components.Blocks;
+
+/// <summary>Building the text element, showing texts by the tag rules, and copying.</summary>
+public partial class Block_Text
+{
+    public const string TextElementName = "textBlock";
+
+    protected override void Initialise()
+    {
+        // The generated notification waits until this kind's own element exists.
+        WithoutGenerate(base.Initialise);
+        textBlock = Platform.Scene.Create(TextElementName, background);
+        textBlock.label = new Label
+        {
+            colour = setColour,
+            font = setFont,
+            fontSize = setFontSize,
+            alignment = setAlignment,
+            lineSpacing = lineSpacing,
+            wrap = true,
+        };
+        // Sized before the first text goes in, so the height the first notification reports already fits it.
+        textBlock.rect.SetSize(adjustedWidth, adjustedHeight);
+        textBlock.rect.anchoredPosition = default;
+        SetText(text);
+        onAdjust?.Invoke();
+        onGenerate?.Invoke(this);
+    }
+
+
+    /// <summary>Shows the text after the tag rules, fits the element's height to it and raises the adjust notification.</summary>
+    public void SetText(string? s)
+    {
+        if (textBlock?.label == null) return;
+        textBlock.label.text = TextTagRules.Apply(this, s);
+        FitHeight(textBlock);
+        onAdjust?.Invoke();
+    }
+
+    /// <summary>The element keeps its width and takes the preferred height of its text.</summary>
+    internal static void FitHeight(SceneObject element)
+    {
+        var label = element.label!;
+        float width = element.rect.size.X;
+        var measured = Platform.TextMeasurer?.Measure(label.text, label.font, label.fontSize, label.wrap ? width : 0, label.lineSpacing);
+        if (measured == null) return;
+        element.rect.SetSize(width, measured.Value.Y);
+    }
+
+    public override Block Clone()
+    {
+        var copy = (Block_Text)base.Clone();
+        copy.textBlock = null;
+        // The words are resolved again, so a copy made after the style loaded gets the style's values.
+        copy.alignment = alignment;
+        copy.colour = colour;
+        copy.font = font;
+        copy.fontSize = fontSize;
+        return copy;
+    }
+
+    public override void DestroyComponent()
+    {
+        base.DestroyComponent();
+        textBlock = null;
+    }
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Vorn.Engine;
+
+namespace Vorn.Tyl.Components.Blocks;
+
+/// <summary>Copies of decoded pictures: a crop in texture space, and a 9-slice frame without its centre.</summary>
+internal static class TexturePixels
+{
+    /// <summary>
+    /// The region from offset to offset + scale (fractions, v from the bottom) as a new texture. A texture
+    /// without pixels in memory is returned whole, since it cannot be cut here.
+    /// </summary>
+    public static Texture Crop(Texture source, Vector2 offset, Vector2 scale)
+    {
+        if (source.pixels == null || source.width <= 0 || source.height <= 0) return source;
+        int w = source.width, h = source.height;
+        int x0 = Clamp((int)MathF.Round(offset.X * w), 0, w - 1);
+        int x1 = Clamp((int)MathF.Round((offset.X + scale.X) * w), x0 + 1, w);
+        // Rows are stored top to bottom, texture space counts from the bottom.
+        int y0 = Clamp((int)MathF.Round((1 - offset.Y - scale.Y) * h), 0, h - 1);
+        int y1 = Clamp((int)MathF.Round((1 - offset.Y) * h), y0 + 1, h);
+        if (x0 == 0 && y0 == 0 && x1 == w && y1 == h) return source;
+        int cw = x1 - x0, ch = y1 - y0;
+        var px = new byte[cw * ch * 4];
+        for (int row = 0; row < ch; row++)
+            Array.Copy(source.pixels, ((y0 + row) * w + x0) * 4, px, row * cw * 4, cw * 4);
+        return new Texture(cw, ch, px);
+    }
+
+    /// <summary>
+    /// A copy whose pixels inside the borders (left, bottom, right, top) are transparent, and one texel
+    /// beyond them, so the stretched centre does not blend in the edges' colour when filtered.
+    /// </summary>
+    public static Texture ClearCentre(Texture source, Vector4 border)
+    {
+        if (source.pixels == null) return source;
+        int w = source.width, h = source.height;
+        var px = (byte[])source.pixels.Clone();
+        int left = (int)border.X - 1, right = w - (int)border.Z + 1, top = (int)border.W - 1, bottom = h - (int)border.Y + 1;
+        for (int y = Math.Max(0, top); y < Math.Min(h, bottom); y++)
+            for (int x = Math.Max(0, left); x < Math.Min(w, right); x++)
+                px[(y * w + x) * 4 + 3] = 0;
+        return new Texture(w, h, px);
+    }
+
+    /// <summary>
+    /// Slice borders of a shipped frame picture. The frames are symmetric with round corners, so each
+    /// border is just under half the shorter side and only a thin middle band stretches.
+    /// </summary>
+    public static Vector4 FrameBorder(Texture t)
+    {
+        float b = MathF.Max(0, MathF.Min(t.width, t.height) / 2 - 1);
+        return new Vector4(b, b, b, b);
+    }
+
+    static int Clamp(int v, int lo, int hi) => Math.Min(Math.Max(v, lo), Math.Max(lo, hi));
+}
