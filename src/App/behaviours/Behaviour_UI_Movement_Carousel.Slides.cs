@@ -21,8 +21,17 @@ public partial class Behaviour_UI_Movement_Carousel
     public override void FingerDown(FingerData f)
     {
         if (!IsCurrentlySelected(f) || content.Count == 0) return;
+        DropEnded(touches);
+        // The last gesture's fingers were taken away without a release: its axis decision ends with them.
+        if (touches.Count == 0) ResetGesture();
         AddTouch(f);
         if (IsFirstFinger(f)) Stop(ref moveCoro);
+    }
+
+    void ResetGesture()
+    {
+        cancelled = false;
+        ignoreHorizontalMovement = ignoreVerticalMovement = false;
     }
 
     public override void FingerDrag(FingerData f)
@@ -62,7 +71,7 @@ public partial class Behaviour_UI_Movement_Carousel
         if (touches.Count > 0) return;
         cancelled = false;
         if (!ignoreHorizontalMovement) CheckForSlideChange(f);
-        ignoreHorizontalMovement = ignoreVerticalMovement = false;
+        ResetGesture();
     }
 
     /// <summary>The gesture turned vertical: ease back to the current slide and ignore the rest of it.</summary>

@@ -125,14 +125,36 @@ public class CarouselTests
         Assert.Null(c.moveCoro);
     }
 
-    [Fact]
-    public void Mostly_vertical_drag_over_a_slide_with_a_list_cancels_the_slide_change()
+    static Behaviour_UI_Movement_Carousel CarouselOfLists()
     {
-        using var rig = new TouchRig();
         var carousel = new Behaviour_UI_Movement_Carousel();
         var slides = Enumerable.Range(0, 3).Select(i => TouchRig.Child(1000, 600, context: "s" + i,
             children: [TouchRig.Child(1000, 600, behaviour: new Behaviour_UI_Movement_Scroll { direction = "vertical" })])).ToList();
         TouchRig.Block(carousel, 1000, 600, 540, 960, slides);
+        return carousel;
+    }
+
+    [Fact]
+    public void Vertical_gesture_taken_away_by_the_system_does_not_freeze_the_next_swipe()
+    {
+        using var rig = new TouchRig();
+        var carousel = CarouselOfLists();
+        rig.Down(0, 540, 960);
+        rig.Move(0, 560, 1060);
+        rig.Move(0, 580, 1160);
+        Assert.True(carousel.cancelled);
+        rig.Cancel(0, 580, 1160);
+        rig.T.Host.Step(120);
+        Drag(rig, -600);
+        Assert.False(carousel.cancelled);
+        Assert.Equal(1, carousel.localIndex);
+    }
+
+    [Fact]
+    public void Mostly_vertical_drag_over_a_slide_with_a_list_cancels_the_slide_change()
+    {
+        using var rig = new TouchRig();
+        var carousel = CarouselOfLists();
         Assert.True(carousel.UIparent!.childHasBehaviourMovement);
         rig.Down(0, 540, 960);
         rig.Move(0, 560, 1060);
