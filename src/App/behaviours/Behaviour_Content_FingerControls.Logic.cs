@@ -34,6 +34,8 @@ public partial class Behaviour_Content_FingerControls
     {
         var t = Target;
         if (t == null) return;
+        // A finger the system took away must not stay behind as the other end of a pinch.
+        DropEnded(touches);
         if (touches.Count <= 1)
         {
             if (f.initialHitObjects == null || !f.initialHitObjects.Contains(contentObject!)) return;

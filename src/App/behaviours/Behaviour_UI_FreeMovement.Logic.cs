@@ -61,6 +61,8 @@ public partial class Behaviour_UI_FreeMovement
     public override void FingerDrag(FingerData f)
     {
         if (!IsCurrentlySelected(f)) return;
+        // A finger the system took away must not stay behind as the other end of a pinch.
+        DropEnded(touches);
         if (touches.Count > 1)
         {
             zooming = true;

@@ -50,4 +50,22 @@ public class FingerControlsTests
         host.Host.Step(300);
         Assert.Equal(1.5f, transform.scale.X, 4);
     }
+
+    [Fact]
+    public void Pinch_whose_other_finger_was_taken_away_turns_instead_of_scaling()
+    {
+        using var host = new TestHost(width: 2160, height: 1080);
+        var (controls, transform, o) = Linked();
+        var a = Finger(o, new(400, 500), new(400, 500));
+        var b = Finger(o, new(500, 500), new(500, 500));
+        controls.FingerDown(a);
+        controls.FingerDown(b);
+        Manager_Touch.CancelTouch(b);
+        a.currentPos = new(500, 500);
+        a.difference = new(100, 0);
+        controls.FingerDrag(a);
+        Assert.Equal(1, transform.scale.X, 4);
+        var expected = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -50 * MathF.PI / 180);
+        Assert.True(Quaternion.Dot(expected, transform.rotation) > 0.99999f);
+    }
 }

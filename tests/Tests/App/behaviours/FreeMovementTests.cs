@@ -94,4 +94,16 @@ public class FreeMovementTests
         Assert.Equal(1, Scale(free));
         Assert.Equal(new Vector2(60, 0), free.contentHolder!.rect.anchoredPosition);
     }
+
+    [Fact]
+    public void Pinch_that_loses_one_finger_goes_on_as_a_pan_of_the_other()
+    {
+        using var rig = new TouchRig();
+        var free = Viewport();
+        rig.Frame(new TouchPoint(0, new(500, 960), default, TouchPhase.Began), new TouchPoint(1, new(580, 960), default, TouchPhase.Began));
+        rig.Frame(new TouchPoint(0, new(500, 960), default, TouchPhase.Canceled), new TouchPoint(1, new(580, 960), default, TouchPhase.Stationary));
+        rig.Move(1, 640, 960);
+        Assert.Equal(1, Scale(free));
+        Assert.Equal(new Vector2(60, 0), free.contentHolder!.rect.anchoredPosition);
+    }
 }
