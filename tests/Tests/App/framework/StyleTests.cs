@@ -105,8 +105,10 @@ public class StyleTests
             Assert.EndsWith("Body.ttf", Manager_Style.mediumFont);
             Assert.Equal(Manager_Style.DefaultFont, Manager_Style.boldFont);
             Assert.Equal(Manager_Style.mediumFont, Manager_Style.ReturnFont("Nope"));
+            Assert.Equal(Manager_Style.mediumFont, Manager_Style.ReturnFont("Nope"));
             Assert.Equal(Manager_Style.mediumFont, Manager_Style.ReturnFont("Body"));
-            Assert.Single(t.Errors, e => e == Manager_Style.MissingFontLine + "Fonts/Missing");
+            Assert.Equal(Manager_Style.mediumFont, Manager_Style.ReturnFont(null));
+            Assert.Equal([Manager_Style.MissingFontLine + "Fonts/Missing", Manager_Style.MissingFontLine + "Fonts/Nope"], t.Errors);
         }
         finally { Directory.Delete(content, true); }
     }
