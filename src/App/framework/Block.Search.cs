@@ -52,6 +52,11 @@ public partial class Block
     /// <summary>The descendant named by contexts joined with "." (list.row.title), or none with an error line.</summary>
     public Block? GetChildBlockByPath(string path)
     {
+        if (string.IsNullOrEmpty(path))
+        {
+            Log.Error(NoPathMatchLine(path ?? ""));
+            return null;
+        }
         var current = this;
         var rest = path;
         while (true)

@@ -25,16 +25,18 @@ public partial class Manager_Style
         "SemiBold" => semiBoldFont,
         "Bold" => boldFont,
         "Medium" => mediumFont,
-        _ => FindFont(s) ?? mediumFont,
+        null or "" => mediumFont,
+        _ => FindOrReport(s) ?? mediumFont,
     };
 
-    static string LoadFont(string? name)
+    static string LoadFont(string? name) => string.IsNullOrEmpty(name) ? DefaultFont : FindOrReport(name) ?? DefaultFont;
+
+    /// <summary>The font's file, or none after one error line naming the font.</summary>
+    static string? FindOrReport(string name)
     {
-        if (string.IsNullOrEmpty(name)) return DefaultFont;
         var found = FindFont(name);
-        if (found != null) return found;
-        if (reportedMissing.Add(name)) Log.Error(MissingFontLine + FontFolder + name);
-        return DefaultFont;
+        if (found == null && reportedMissing.Add(name)) Log.Error(MissingFontLine + FontFolder + name);
+        return found;
     }
 
     /// <summary>The shipped file of the font resource, or none.</summary>

@@ -104,7 +104,8 @@ public partial class Manager_Style
         null or "" or "Left" => TextAnchor.MiddleLeft,
         "Centre" => TextAnchor.MiddleCenter,
         "Right" => TextAnchor.MiddleRight,
-        _ when !char.IsDigit(s[0]) && s[0] != '-' && Enum.TryParse<TextAnchor>(s, false, out var a) && Enum.IsDefined(a) => a,
+        // Only the exact names: the enum parser would also take numbers, padding and comma lists.
+        _ when Enum.TryParse<TextAnchor>(s, false, out var a) && Enum.GetName(a) == s => a,
         _ => TextAnchor.MiddleLeft,
     };
 

@@ -12,16 +12,30 @@ public static partial class Utility_YAML_PageInterpreter
     /// <summary>Builds a fresh clone of the page on the layer, without recording it as the layer's current page.</summary>
     public static void BuildPage(string pageId, string layerId)
     {
-        var layer = currentLayers[layerId];
+        if (FindLayer(layerId) is not { } layer) return;
+        if (pageId == null || !Manager_Menu_YAML.pageDictionary.ContainsKey(pageId))
+        {
+            // Documents may call this directly: a bad id leaves the layer's page as it is.
+            Log.Error(Manager_Menu_YAML.NoSuchPageLine + pageId);
+            return;
+        }
         layer.SetPage(pageId);
         BuildPage(layer);
     }
 
     public static void BuildPage(YAML_Page page, string layerId)
     {
-        var layer = currentLayers[layerId];
+        if (FindLayer(layerId) is not { } layer) return;
         layer.SetPage(page);
         BuildPage(layer);
+    }
+
+    /// <summary>The registered layer, or none with one error line naming the id.</summary>
+    static PageLayer? FindLayer(string layerId)
+    {
+        if (layerId != null && currentLayers.TryGetValue(layerId, out var layer)) return layer;
+        Log.Error(Manager_Menu_YAML.NoSuchLayerLine + layerId);
+        return null;
     }
 
     static void BuildPage(PageLayer layer)
@@ -40,14 +54,14 @@ public static partial class Utility_YAML_PageInterpreter
     /// <summary>Shows or hides the layer's container and everything in it.</summary>
     public static void SetLayerActive(string layerId, bool active)
     {
-        if (currentLayers.TryGetValue(layerId, out var layer)) layer.layerHolder?.SetActive(active);
+        FindLayer(layerId)?.layerHolder?.SetActive(active);
     }
 
     /// <summary>Sets whether the touch dispatcher may reach the components shown on the layer.</summary>
     public static void SetLayerInteractive(string layerId, bool active)
     {
-        if (!currentLayers.TryGetValue(layerId, out var layer) || layer.layerHolder == null) return;
-        foreach (var link in ComponentReference.InActiveSubtree(layer.layerHolder)) link.interactable = active;
+        if (FindLayer(layerId)?.layerHolder is not { } holder) return;
+        foreach (var link in ComponentReference.InActiveSubtree(holder)) link.interactable = active;
     }
 
     /// <summary>Two blocks match when they carry the same, non-empty context.</summary>

@@ -36,10 +36,12 @@ public class BlockSearchAndHitTests
     [InlineData("a.q", null, "q")]
     [InlineData("a.b.c", null, "c")]
     [InlineData("zz", null, "zz")]
-    public void Paths_walk_contexts(string path, string? found, string? unmatched)
+    [InlineData("", null, "")]
+    [InlineData(null, null, "")]
+    public void Paths_walk_contexts(string? path, string? found, string? unmatched)
     {
         using var t = new TestHost();
-        Assert.Equal(found, Tree().GetChildBlockByPath(path)?.context);
+        Assert.Equal(found, Tree().GetChildBlockByPath(path!)?.context);
         Assert.Equal(unmatched == null ? [] : [Block.NoPathMatchLine(unmatched)], t.Errors.ToArray());
     }
 

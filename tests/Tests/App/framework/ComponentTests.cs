@@ -68,6 +68,24 @@ public class ComponentTests
         Assert.Equal(0, none.subscriptions);
     }
 
+    [Fact]
+    public void The_dispatcher_hears_a_block_once_and_not_after_it_is_destroyed()
+    {
+        using var t = new TestHost();
+        TouchSubscriberList[] lists =
+        [
+            Manager_Touch.fingerHitOnDown, Manager_Touch.fingerHitDrag, Manager_Touch.fingerDrag,
+            Manager_Touch.fingerHitRelease, Manager_Touch.fingerRelease, Manager_Touch.fingerHitExit,
+        ];
+        int[] before = lists.Select(l => l.Count).ToArray();
+        var b = new Block { context = "x", behaviour = new Behaviour() };
+        b.InitialiseComponent();
+        b.ToggleInteractive(true);
+        Assert.Equal(before.Select(n => n + 1), lists.Select(l => l.Count));
+        b.DestroyComponent();
+        Assert.Equal(before, lists.Select(l => l.Count));
+    }
+
     [Theory]
     [InlineData(new[] { "tabHead", "tab" }, "tab", true, "tabHead")]
     [InlineData(new[] { "row" }, "tab", false, null)]

@@ -99,6 +99,37 @@ public class NavigationTests
         Assert.Equal(["A"], History("MAINMENU"));
     }
 
+    [Theory]
+    [InlineData("build", "NOPE", "MAINMENU", "no page with id NOPE")]
+    [InlineData("build", "B", "NOLAYER", "no page layer with id NOLAYER")]
+    [InlineData("build", null, "MAINMENU", "no page with id ")]
+    [InlineData("active", null, "NOLAYER", "no page layer with id NOLAYER")]
+    [InlineData("interactive", null, "NOLAYER", "no page layer with id NOLAYER")]
+    [InlineData("back", null, "NOLAYER", "no page layer with id NOLAYER")]
+    [InlineData("destroy", null, "NOLAYER", "no page layer with id NOLAYER")]
+    public void Every_entry_point_names_a_bad_id_and_leaves_the_page(string entry, string? page, string layer, string line)
+    {
+        using var t = new TestHost();
+        FrameworkFixture.Boot(Doc);
+        Manager_Menu_YAML.LoadPage("A", "MAINMENU", true);
+        var shown = FrameworkFixture.Shown("MAINMENU", "a");
+        int before = t.Errors.Count();
+
+        Action call = entry switch
+        {
+            "build" => () => Utility_YAML_PageInterpreter.BuildPage(page!, layer),
+            "active" => () => Utility_YAML_PageInterpreter.SetLayerActive(layer, false),
+            "interactive" => () => Utility_YAML_PageInterpreter.SetLayerInteractive(layer, false),
+            "back" => () => Manager_Menu_YAML.LoadPreviousPage(layer),
+            _ => () => Manager_Menu_YAML.DestroyPage(layer),
+        };
+        call();
+
+        Assert.Equal(line, Assert.Single(t.Errors.Skip(before)));
+        Assert.Same(shown, FrameworkFixture.Shown("MAINMENU", "a"));
+        Assert.True(shown.background!.activeInHierarchy);
+    }
+
     [Fact]
     public void A_second_page_with_one_id_is_reported_and_the_first_kept()
     {

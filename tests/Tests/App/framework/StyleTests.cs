@@ -7,6 +7,20 @@ namespace Vorn.Tests.App.Framework;
 public class StyleTests
 {
     [Theory]
+    [InlineData("LowerRight", TextAnchor.LowerRight)]
+    [InlineData("UpperCenter", TextAnchor.UpperCenter)]
+    [InlineData("Centre", TextAnchor.MiddleCenter)]
+    [InlineData("Right", TextAnchor.MiddleRight)]
+    [InlineData(null, TextAnchor.MiddleLeft)]
+    [InlineData("lowerright", TextAnchor.MiddleLeft)]
+    [InlineData("8", TextAnchor.MiddleLeft)]
+    [InlineData(" LowerRight", TextAnchor.MiddleLeft)]
+    [InlineData("LowerRight, UpperLeft", TextAnchor.MiddleLeft)]
+    [InlineData("UpperCenter,UpperLeft", TextAnchor.MiddleLeft)]
+    public void Alignment_words_match_exactly_or_give_middle_left(string? word, TextAnchor expected) =>
+        Assert.Equal(expected, Manager_Style.ReturnTextAlignment(word));
+
+    [Theory]
     [InlineData(160f, 0f, 160f)]
     [InlineData(0.5f, 0f, 540f)]
     [InlineData(-0.25f, 0f, 480f)]
@@ -61,10 +75,6 @@ public class StyleTests
         Assert.Equal(new Colour(1, 0, 0, 1), Manager_Style.secondaryColour);
         Assert.Equal(new Colour(0, 1, 0, 128 / 255f), Manager_Style.highlightColour);
         Assert.Equal([Colour.Black, Manager_Style.highlightColour], Manager_Style.cycleColours);
-        Assert.Equal(TextAnchor.LowerRight, Manager_Style.ReturnTextAlignment("LowerRight"));
-        Assert.Equal(TextAnchor.MiddleLeft, Manager_Style.ReturnTextAlignment("lowerright"));
-        Assert.Equal(TextAnchor.MiddleLeft, Manager_Style.ReturnTextAlignment("8"));
-        Assert.Equal(TextAnchor.MiddleCenter, Manager_Style.ReturnTextAlignment("Centre"));
         Assert.DoesNotContain(t.Errors, e => e.StartsWith(Manager_Style.BadColourLine));
     }
 
@@ -95,8 +105,10 @@ public class StyleTests
             Assert.EndsWith("Body.ttf", Manager_Style.mediumFont);
             Assert.Equal(Manager_Style.DefaultFont, Manager_Style.boldFont);
             Assert.Equal(Manager_Style.mediumFont, Manager_Style.ReturnFont("Nope"));
+            Assert.Equal(Manager_Style.mediumFont, Manager_Style.ReturnFont("Nope"));
             Assert.Equal(Manager_Style.mediumFont, Manager_Style.ReturnFont("Body"));
-            Assert.Single(t.Errors, e => e == Manager_Style.MissingFontLine + "Fonts/Missing");
+            Assert.Equal(Manager_Style.mediumFont, Manager_Style.ReturnFont(null));
+            Assert.Equal([Manager_Style.MissingFontLine + "Fonts/Missing", Manager_Style.MissingFontLine + "Fonts/Nope"], t.Errors);
         }
         finally { Directory.Delete(content, true); }
     }
