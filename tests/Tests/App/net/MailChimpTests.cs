@@ -142,6 +142,37 @@ public class MailChimpTests
     }
 
     [Fact]
+    public void Key_is_never_sent_over_plain_http_to_another_host()
+    {
+        using var t = new TestHost();
+        UseStandIn();
+        AppSettings.Set("mailingList:baseAddress", "http://mail.example.invalid/");
+        var email = NewEmail();
+        var done = Utility_MailChimp.SubscribeNewContact(email, "Plain", "Text", true);
+        Assert.True(t.Pump(() => done.IsCompleted));
+        Assert.Contains(t.Errors, l => l.StartsWith(Utility_MailChimp.PlainKeyRefusedLine));
+        Assert.Contains(MailChimpPending.TakeAll(), b => b.Contains(email));
+    }
+
+    [Theory]
+    [InlineData("0123456789abcdef0123456789abcdef", "https://{dc}.api.mailchimp.com/")]
+    [InlineData(Key, "not an address")]
+    public async Task Relay_with_an_unusable_key_or_address_says_so(string relayKey, string relayBase)
+    {
+        await using var relay = await ContentServerHost.StartAsync(new ContentServerOptions
+        {
+            ContentRoot = S.ContentRoot,
+            DataFolder = Path.Combine(S.DataFolder, "relay-bad"),
+            RelayKey = relayKey,
+            RelayBaseAddress = relayBase,
+        });
+        using var client = new HttpClient();
+        using var response = await client.PostAsync(new Uri(relay.BaseAddress, "relay/3.0/lists/a1b2c3d4e5/members/"),
+            new StringContent("{\"email_address\":\"" + NewEmail() + "\",\"status\":\"subscribed\"}", System.Text.Encoding.UTF8, "application/json"));
+        Assert.Equal(503, (int)response.StatusCode);
+    }
+
+    [Fact]
     public void Development_build_logs_the_line_and_sends_nothing()
     {
         using var t = new TestHost();
