@@ -102,18 +102,21 @@ public class MailChimpTests
         Assert.True(status == (int)response.StatusCode, (int)response.StatusCode + " " + await response.Content.ReadAsStringAsync());
     }
 
+    static Task<ContentServerHost> StartRelay(string relayKey, string relayBase) =>
+        ContentServerHost.StartAsync(new ContentServerOptions
+        {
+            ContentRoot = S.ContentRoot,
+            DataFolder = Path.Combine(S.DataFolder, "relay"),
+            RelayKey = relayKey,
+            RelayBaseAddress = relayBase,
+        });
+
     [Fact]
     public async Task Relay_adds_the_key_so_the_app_sends_none()
     {
         using var t = new TestHost();
         // A second server whose relay forwards to the shared stand-in with its own key.
-        await using var relay = await ContentServerHost.StartAsync(new ContentServerOptions
-        {
-            ContentRoot = S.ContentRoot,
-            DataFolder = Path.Combine(S.DataFolder, "relay"),
-            RelayKey = Key,
-            RelayBaseAddress = S.Base.ToString(),
-        });
+        await using var relay = await StartRelay(Key, S.Base.ToString());
         AppSettings.Set("mailingList:listId", "a1b2c3d4e5");
         AppSettings.Set("mailingList:baseAddress", new Uri(relay.BaseAddress, "relay/").ToString());
         var email = NewEmail();
@@ -159,13 +162,7 @@ public class MailChimpTests
     [InlineData(Key, "not an address")]
     public async Task Relay_with_an_unusable_key_or_address_says_so(string relayKey, string relayBase)
     {
-        await using var relay = await ContentServerHost.StartAsync(new ContentServerOptions
-        {
-            ContentRoot = S.ContentRoot,
-            DataFolder = Path.Combine(S.DataFolder, "relay-bad"),
-            RelayKey = relayKey,
-            RelayBaseAddress = relayBase,
-        });
+        await using var relay = await StartRelay(relayKey, relayBase);
         using var client = new HttpClient();
         using var response = await client.PostAsync(new Uri(relay.BaseAddress, "relay/3.0/lists/a1b2c3d4e5/members/"),
             new StringContent("{\"email_address\":\"" + NewEmail() + "\",\"status\":\"subscribed\"}", System.Text.Encoding.UTF8, "application/json"));
