@@ -126,15 +126,22 @@ public class MailChimpTests
         Assert.Contains("200", t.Infos);
     }
 
+    // One sign-up with the stand-in's key and list against another base address; the address used.
+    static string SignUpThrough(TestHost t, string baseAddress)
+    {
+        UseStandIn();
+        AppSettings.Set("mailingList:baseAddress", baseAddress);
+        var email = NewEmail();
+        var done = Utility_MailChimp.SubscribeNewContact(email, "P", "Ending", true);
+        Assert.True(t.Pump(() => done.IsCompleted));
+        return email;
+    }
+
     [Fact]
     public void Failed_sign_up_is_kept_and_sent_at_the_next_start()
     {
         using var t = new TestHost();
-        UseStandIn();
-        AppSettings.Set("mailingList:baseAddress", "http://127.0.0.1:1/");
-        var email = NewEmail();
-        var failed = Utility_MailChimp.SubscribeNewContact(email, "P", "Ending", true);
-        Assert.True(t.Pump(() => failed.IsCompleted));
+        var email = SignUpThrough(t, "http://127.0.0.1:1/");
         Assert.Null(Stored(email));
 
         AppSettings.Set("mailingList:baseAddress", S.Base.ToString());
@@ -148,11 +155,7 @@ public class MailChimpTests
     public void Key_is_never_sent_over_plain_http_to_another_host()
     {
         using var t = new TestHost();
-        UseStandIn();
-        AppSettings.Set("mailingList:baseAddress", "http://mail.example.invalid/");
-        var email = NewEmail();
-        var done = Utility_MailChimp.SubscribeNewContact(email, "Plain", "Text", true);
-        Assert.True(t.Pump(() => done.IsCompleted));
+        var email = SignUpThrough(t, "http://mail.example.invalid/");
         Assert.Contains(t.Errors, l => l.StartsWith(Utility_MailChimp.PlainKeyRefusedLine));
         Assert.Contains(MailChimpPending.TakeAll(), b => b.Contains(email));
     }
