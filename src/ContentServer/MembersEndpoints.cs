@@ -100,7 +100,9 @@ public static partial class MembersEndpoints
         if (body == null) return Problem(400, "Invalid Resource", error!);
         var dash = options.RelayKey.LastIndexOf('-');
         var dc = dash >= 0 ? options.RelayKey[(dash + 1)..] : "";
-        var target = new Uri(new Uri(options.RelayBaseAddress.Replace("{dc}", dc)), "3.0/lists/" + listId + "/members/");
+        if (!Uri.TryCreate(options.RelayBaseAddress.Replace("{dc}", dc), UriKind.Absolute, out var service))
+            return Problem(503, "Relay Not Configured", "The server's mailing-list key or service address is not usable.");
+        var target = new Uri(service, "3.0/lists/" + listId + "/members/");
         using var request = new HttpRequestMessage(HttpMethod.Post, target)
         {
             Content = new StringContent(body.ToJsonString(), Encoding.UTF8, "application/json"),

@@ -15,6 +15,7 @@ public static class Utility_MailChimp
     public const string DefaultBaseAddress = "https://{dc}.api.mailchimp.com/";
     public const string DefaultAuthScheme = "JZXB";
     public const string NoBaseAddressLine = "mailing list: no base address (the key has no data-centre code and no relay is set)";
+    public const string PlainKeyRefusedLine = "mailing list: refused to send the key over plain HTTP to a host that is not loopback: ";
     public const int TimeoutMilliseconds = 20000;
 
     /// <summary>Whether the contact is sent as "subscribed"; set by the consent control.</summary>
@@ -143,6 +144,13 @@ public static class Utility_MailChimp
         var address = baseAddress + "3.0/" + endPoint;
         // The address carries the list id but never the key.
         lines.Add((true, address));
+        // The key would cross the network readable by anyone on the way; the sign-up waits in the pending file instead.
+        if (key.Length > 0 && Uri.TryCreate(address, UriKind.Absolute, out var uri) &&
+            uri.Scheme == Uri.UriSchemeHttp && !NetHttp.IsLoopback(uri))
+        {
+            lines.Add((false, PlainKeyRefusedLine + address));
+            return ("", false, lines);
+        }
         try
         {
             using var client = NetHttp.NewClient(TimeSpan.FromMilliseconds(TimeoutMilliseconds));

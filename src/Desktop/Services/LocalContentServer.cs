@@ -33,11 +33,12 @@ public static class LocalContentServer
         if (string.IsNullOrEmpty(AppSettings.Get("mailingList:baseAddress")))
         {
             // With a relay key the server signs up for real and the app carries none; otherwise the stand-in keeps contacts.
+            // A key of the app's own means a real list: the default service address stays, or its sign-ups would end in the stand-in.
             if (relayKey.Length > 0) AppSettings.Set("mailingList:baseAddress", new Uri(baseAddress, "relay/").ToString());
-            else
+            else if (string.IsNullOrEmpty(AppSettings.Get("mailingList:key")))
             {
                 AppSettings.Set("mailingList:baseAddress", baseAddress.ToString());
-                if (string.IsNullOrEmpty(AppSettings.Get("mailingList:key"))) AppSettings.Set("mailingList:key", StandInKey);
+                AppSettings.Set("mailingList:key", StandInKey);
                 if (string.IsNullOrEmpty(AppSettings.Get("mailingList:listId"))) AppSettings.Set("mailingList:listId", "0000000000");
             }
         }

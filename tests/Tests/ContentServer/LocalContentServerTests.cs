@@ -28,6 +28,17 @@ public class LocalContentServerTests
         }
         finally { LocalContentServer.Stop(); }
 
+        // A key of the deployment's own keeps the real service, not the stand-in.
+        AppSettings.Set("contentDocumentUrl", "");
+        AppSettings.Set("mailingList:baseAddress", "");
+        AppSettings.Set("mailingList:key", "0123456789abcdef0123456789abcdef-us7");
+        try
+        {
+            Assert.NotNull(LocalContentServer.Start(content, data));
+            Assert.Equal("https://us7.api.mailchimp.com/", Utility_MailChimp.BaseAddress());
+        }
+        finally { LocalContentServer.Stop(); }
+
         AppSettings.Set("contentDocumentUrl", "https://coach.example.invalid/content.yaml");
         Assert.Null(LocalContentServer.Start(content, data));
         Assert.Null(LocalContentServer.Running);

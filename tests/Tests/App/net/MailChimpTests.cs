@@ -102,18 +102,21 @@ public class MailChimpTests
         Assert.True(status == (int)response.StatusCode, (int)response.StatusCode + " " + await response.Content.ReadAsStringAsync());
     }
 
+    static Task<ContentServerHost> StartRelay(string relayKey, string relayBase) =>
+        ContentServerHost.StartAsync(new ContentServerOptions
+        {
+            ContentRoot = S.ContentRoot,
+            DataFolder = Path.Combine(S.DataFolder, "relay"),
+            RelayKey = relayKey,
+            RelayBaseAddress = relayBase,
+        });
+
     [Fact]
     public async Task Relay_adds_the_key_so_the_app_sends_none()
     {
         using var t = new TestHost();
         // A second server whose relay forwards to the shared stand-in with its own key.
-        await using var relay = await ContentServerHost.StartAsync(new ContentServerOptions
-        {
-            ContentRoot = S.ContentRoot,
-            DataFolder = Path.Combine(S.DataFolder, "relay"),
-            RelayKey = Key,
-            RelayBaseAddress = S.Base.ToString(),
-        });
+        await using var relay = await StartRelay(Key, S.Base.ToString());
         AppSettings.Set("mailingList:listId", "a1b2c3d4e5");
         AppSettings.Set("mailingList:baseAddress", new Uri(relay.BaseAddress, "relay/").ToString());
         var email = NewEmail();
@@ -123,15 +126,22 @@ public class MailChimpTests
         Assert.Contains("200", t.Infos);
     }
 
+    // One sign-up with the stand-in's key and list against another base address; the address used.
+    static string SignUpThrough(TestHost t, string baseAddress)
+    {
+        UseStandIn();
+        AppSettings.Set("mailingList:baseAddress", baseAddress);
+        var email = NewEmail();
+        var done = Utility_MailChimp.SubscribeNewContact(email, "P", "Ending", true);
+        Assert.True(t.Pump(() => done.IsCompleted));
+        return email;
+    }
+
     [Fact]
     public void Failed_sign_up_is_kept_and_sent_at_the_next_start()
     {
         using var t = new TestHost();
-        UseStandIn();
-        AppSettings.Set("mailingList:baseAddress", "http://127.0.0.1:1/");
-        var email = NewEmail();
-        var failed = Utility_MailChimp.SubscribeNewContact(email, "P", "Ending", true);
-        Assert.True(t.Pump(() => failed.IsCompleted));
+        var email = SignUpThrough(t, "http://127.0.0.1:1/");
         Assert.Null(Stored(email));
 
         AppSettings.Set("mailingList:baseAddress", S.Base.ToString());
@@ -139,6 +149,27 @@ public class MailChimpTests
         Assert.True(t.Pump(() => resent.IsCompleted));
         Assert.NotNull(Stored(email));
         Assert.Empty(MailChimpPending.TakeAll());
+    }
+
+    [Fact]
+    public void Key_is_never_sent_over_plain_http_to_another_host()
+    {
+        using var t = new TestHost();
+        var email = SignUpThrough(t, "http://mail.example.invalid/");
+        Assert.Contains(t.Errors, l => l.StartsWith(Utility_MailChimp.PlainKeyRefusedLine));
+        Assert.Contains(MailChimpPending.TakeAll(), b => b.Contains(email));
+    }
+
+    [Theory]
+    [InlineData("0123456789abcdef0123456789abcdef", "https://{dc}.api.mailchimp.com/")]
+    [InlineData(Key, "not an address")]
+    public async Task Relay_with_an_unusable_key_or_address_says_so(string relayKey, string relayBase)
+    {
+        await using var relay = await StartRelay(relayKey, relayBase);
+        using var client = new HttpClient();
+        using var response = await client.PostAsync(new Uri(relay.BaseAddress, "relay/3.0/lists/a1b2c3d4e5/members/"),
+            new StringContent("{\"email_address\":\"" + NewEmail() + "\",\"status\":\"subscribed\"}", System.Text.Encoding.UTF8, "application/json"));
+        Assert.Equal(503, (int)response.StatusCode);
     }
 
     [Fact]
