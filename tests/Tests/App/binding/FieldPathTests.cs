@@ -56,6 +56,7 @@ public class FieldPathTests
     [InlineData("StorageGuard", "Root", "none")]
     [InlineData("Utility_MailChimp", "key", "none")]
     [InlineData("Utility_MailChimp", "userListId", "none")]
+    [InlineData("Utility_MailChimp", "membersEndPoint", "none")]
     [InlineData("Utility_EncryptDecrypt", "key", "none")]
     [InlineData("System.Environment", "CurrentDirectory", "none")]
     [InlineData("TestBlock", "adjustedWidth", "none")]
