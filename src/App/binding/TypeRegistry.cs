@@ -25,6 +25,7 @@ internal static class TypeRegistry
     static readonly HashSet<string> ExcludedMembers = new(StringComparer.Ordinal)
     {
         "Utility_MailChimp.RequestMailChimp", "Utility_MailChimp.key", "Utility_MailChimp.userListId",
+        "Utility_MailChimp.membersEndPoint", // carries the list id
     };
 
     /// <summary>Framework classes are named with their namespace, as documents write them.</summary>

@@ -54,6 +54,10 @@ public class FieldPathTests
     [InlineData("Probe", "index", "1")]
     [InlineData("AppSettings", "values", "none")]
     [InlineData("StorageGuard", "Root", "none")]
+    [InlineData("Utility_MailChimp", "key", "none")]
+    [InlineData("Utility_MailChimp", "userListId", "none")]
+    [InlineData("Utility_MailChimp", "membersEndPoint", "none")]
+    [InlineData("Utility_EncryptDecrypt", "key", "none")]
     [InlineData("System.Environment", "CurrentDirectory", "none")]
     [InlineData("TestBlock", "adjustedWidth", "none")]
     public void Class_paths_read_only_static_members_of_registered_classes(string cls, string path, string expected)
