@@ -10,6 +10,9 @@ namespace Vorn.Tyl;
 public class Debug_OnScreen : SceneScript
 {
     public const int MaxEntries = 200;
+    /// <summary>Longest text kept of one line; a rejected document is logged whole and may be megabytes.</summary>
+    public const int MaxEntryLength = 4000;
+    public const string CutMark = " …\n";
     public const string ClearedLine = "cleared";
 
     public string myLog = "";
@@ -39,6 +42,7 @@ public class Debug_OnScreen : SceneScript
         var entry = line.Kind == LogKind.Exception && line.StackTrace != null
             ? line.Text + "\n" + line.StackTrace + "\n"
             : line.Text + "\n";
+        if (entry.Length > MaxEntryLength) entry = entry[..MaxEntryLength] + CutMark;
         lock (gate)
         {
             MyLogQueue.Enqueue(entry);

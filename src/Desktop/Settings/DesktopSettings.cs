@@ -46,6 +46,8 @@ public sealed record DesktopSettings
         };
         if (settings.SafeAreaTop + settings.SafeAreaBottom >= settings.WindowHeight)
             throw new SettingsException($"settings \"{SettingKeys.SafeAreaTop}\" and \"{SettingKeys.SafeAreaBottom}\" together must be less than \"{SettingKeys.WindowHeight}\"");
+        // A malformed key would otherwise only surface at the first stored file, after the start.
+        Int(config, SettingKeys.ScrambleKey, Vorn.Tyl.Utility_EncryptDecrypt.DefaultKey, 1, Vorn.Tyl.Utility_EncryptDecrypt.MaxKey);
 
         var all = config.AsEnumerable().Where(kv => kv.Value != null).ToDictionary(kv => kv.Key, kv => kv.Value, StringComparer.OrdinalIgnoreCase);
         all[SettingKeys.PersistentFolder] = persistent;

@@ -57,21 +57,34 @@ public sealed class RoutineRunner
             if (r.finished || r.endOfFrame != endOfFrame) continue;
             // A routine that yielded for "next frame" during this frame's updates waits for the next frame.
             if (r.waitingOn == null && r.lastRunFrame == clock.frameCount) continue;
-            if (!Ready(r)) continue;
+            if (!Ready(r, r.waitingOn)) continue;
             Advance(r);
         }
     }
 
-    bool Ready(Routine r) => r.waitingOn switch
+    /// <summary>Whether the wait is over; a throwing condition ends the routine as an error in its body does.</summary>
+    bool Ready(Routine r, object? wait)
     {
-        null => true,
-        WaitForEndOfFrame => true,
-        WaitForSeconds => clock.time >= r.resumeAt,
-        WaitUntil u => u.condition(),
-        WaitWhile w => !w.condition(),
-        Routine other => other.finished,
-        _ => true,
-    };
+        try
+        {
+            return wait switch
+            {
+                null => true,
+                WaitForEndOfFrame => true,
+                WaitForSeconds => clock.time >= r.resumeAt,
+                WaitUntil u => u.condition(),
+                WaitWhile w => !w.condition(),
+                Routine other => other.finished,
+                _ => true,
+            };
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            Finish(r);
+            return false;
+        }
+    }
 
     void Advance(Routine r)
     {
@@ -106,9 +119,10 @@ public sealed class RoutineRunner
                 case WaitForEndOfFrame:
                     r.endOfFrame = true;
                     break;
-                case WaitUntil u when u.condition():
-                case WaitWhile w when !w.condition():
-                    continue;
+                case WaitUntil or WaitWhile:
+                    if (Ready(r, y)) continue;
+                    if (r.finished) return;
+                    break;
             }
             r.waitingOn = y;
             return;

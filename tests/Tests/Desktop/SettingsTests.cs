@@ -60,6 +60,7 @@ public sealed class SettingsTests : IDisposable
     [InlineData("safeArea:top", "--safeArea:top=500", "--safeArea:bottom=500")]
     [InlineData("persistentFolder", "--persistentFolder=/proc/no-such-place/coaching")]
     [InlineData("scrambleKey", "--scrambleKey")]
+    [InlineData("scrambleKey")]
     public void A_malformed_setting_stops_the_start_naming_it_and_never_a_secret(string key, params string[] args)
     {
         var e = Assert.Throws<SettingsException>(() => Load([.. args, "--scrambleKey=" + Secret, "--mailingList:key=" + Secret]));

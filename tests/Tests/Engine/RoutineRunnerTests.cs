@@ -58,4 +58,30 @@ public class RoutineRunnerTests
         t.Host.Step(3);
         Assert.Equal([1L, 2L], frames);
     }
+
+    /// <summary>A wait condition that throws at once, or only on a later frame.</summary>
+    public static TheoryData<string, int> ThrowingWaits => new() { { "until", 0 }, { "while", 0 }, { "until", 2 }, { "while", 2 } };
+
+    [Theory]
+    [MemberData(nameof(ThrowingWaits))]
+    public void A_throwing_wait_condition_ends_only_its_routine(string kind, int framesBeforeThrow)
+    {
+        using var t = new TestHost();
+        int checks = 0, otherTicks = 0;
+        bool Condition() => ++checks > framesBeforeThrow ? throw new InvalidOperationException("bad wait") : false;
+        IEnumerator Waiting()
+        {
+            yield return kind == "until" ? new WaitUntil(Condition) : new WaitWhile(() => !Condition());
+            Assert.Fail("resumed past a failed wait");
+        }
+        IEnumerator Other() { while (true) { otherTicks++; yield return null; } }
+
+        var failing = Platform.Routines.Start(Waiting());
+        Platform.Routines.Start(Other());
+        t.Host.Step(5);
+
+        Assert.True(failing.finished);
+        Assert.Equal(6, otherTicks);
+        Assert.Single(t.Errors, e => e.Contains("bad wait"));
+    }
 }

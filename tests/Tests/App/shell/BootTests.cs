@@ -51,6 +51,8 @@ public class BootTests
         { "empty", () => "" },
         { "truncated", () => Ours("data:\n  version: 1.5\n  style:\n    primaryColour: \"#1E3") },
         { "no data record", () => Ours("recipes: []\n") },
+        { "alias bomb", () => Ours(ShellFixtures.AliasBomb) },
+        { "nested thousands deep", () => Ours(ShellFixtures.DeepNesting) },
         { "scrambled with another key", () => new string(ShellFixtures.Doc("1.5", "cached").Select(c => (char)(c ^ (Utility_EncryptDecrypt.key ^ 0x155))).ToArray()) },
     };
 

@@ -44,6 +44,19 @@ public class DebugOnScreenTests
     }
 
     [Fact]
+    public void A_huge_line_is_cut_so_the_log_stays_small()
+    {
+        using var t = new TestHost();
+        var overlay = Attach();
+        for (int i = 0; i < Debug_OnScreen.MaxEntries; i++) Log.Error(i + new string('x', 1_000_000));
+        Log.Info("after");
+
+        Assert.StartsWith("after\n" + (Debug_OnScreen.MaxEntries - 1) + "xxx", overlay.myLog);
+        Assert.EndsWith(Debug_OnScreen.CutMark, overlay.myLog);
+        Assert.True(overlay.myLog.Length <= Debug_OnScreen.MaxEntries * (Debug_OnScreen.MaxEntryLength + Debug_OnScreen.CutMark.Length));
+    }
+
+    [Fact]
     public void Unhandled_errors_carry_their_stack_trace()
     {
         using var t = new TestHost();

@@ -9,6 +9,10 @@ public static class ShellFixtures
     public static string Doc(string version, string marker) =>
         $"data:\n  version: {version}\n  signUpCampaign: {marker}\n";
 
+    /// <summary>Newer-looking documents that a reader must refuse: an alias bomb, and nesting thousands deep.</summary>
+    public static string AliasBomb => Doc("9.0", "bomb") + YAMLHazardTests.BillionLaughs("unusedKey");
+    public static string DeepNesting => Doc("9.0", "deep") + YAMLHazardTests.NestedFlow("unusedKey", 5000) + "\n";
+
     /// <summary>A content folder whose shipped document is the given text.</summary>
     public static string ContentWith(string shipped)
     {

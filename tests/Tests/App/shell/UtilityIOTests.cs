@@ -6,7 +6,7 @@ namespace Vorn.Tests.App.shell;
 [Collection(AppCollection.Name)]
 public class UtilityIOTests
 {
-    public static TheoryData<string> RefusedPaths => new() { "../x", "0/../../x", "/etc/passwd", "link/escaped" };
+    public static TheoryData<string> RefusedPaths => new() { "../x", "0/../../x", "/etc/passwd", "link/escaped", "dangling", "fileLink" };
 
     /// <summary>A folder outside the storage root and a link to it from inside the root.</summary>
     static string LinkOutside(TestHost t)
@@ -14,6 +14,11 @@ public class UtilityIOTests
         var outside = Path.Combine(Path.GetTempPath(), "vorn-tests", "outside-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(outside);
         Directory.CreateSymbolicLink(Path.Combine(t.Persistent, "link"), outside);
+        // File links out of the root: one to a file not yet there, one to a file that exists.
+        File.CreateSymbolicLink(Path.Combine(t.Persistent, "dangling"), Path.Combine(outside, "later"));
+        var target = Path.Combine(Path.GetTempPath(), "vorn-tests", "target-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(target, "outside");
+        File.CreateSymbolicLink(Path.Combine(t.Persistent, "fileLink"), target);
         return outside;
     }
 

@@ -17,6 +17,8 @@ public class VersionRuleTests
         { "no cache, no network", null, "1.0", null, Shipped, false },
         { "served does not parse", "1.5", "1.0", "data:\n  version: [2.0\n", "cached", true },
         { "served lacks data", "1.5", "1.0", "recipes: []\nversion: 9\n", "cached", true },
+        { "served alias bomb", "1.5", "1.0", ShellFixtures.AliasBomb, "cached", true },
+        { "served nested thousands deep", null, "1.0", ShellFixtures.DeepNesting, Shipped, true },
     };
 
     [Theory]

@@ -9,7 +9,7 @@ namespace Vorn.Tests.App.shell;
 /// <summary>Hostile texts from the network end in a clear error, never a hang or a stack overflow.</summary>
 public class YAMLHazardTests
 {
-    static string BillionLaughs(string key)
+    internal static string BillionLaughs(string key)
     {
         var text = new StringBuilder($"{key}:\n  a: &a [lol, lol, lol, lol, lol, lol, lol, lol, lol, lol]\n");
         for (var level = 'b'; level <= 'j'; level++)
@@ -20,7 +20,7 @@ public class YAMLHazardTests
         return text.ToString();
     }
 
-    static string NestedFlow(string key, int depth) => key + ": " + new string('[', depth) + new string(']', depth);
+    internal static string NestedFlow(string key, int depth) => key + ": " + new string('[', depth) + new string(']', depth);
 
     static string NestedBlocks(int depth)
     {
