@@ -11,22 +11,44 @@ public static class Utility_UIRaycast
     {
         var hits = new List<SceneObject>();
         Collect(root, screenPoint, hits);
-        // Collected in drawing order (parents under children, earlier siblings under later ones).
-        hits.Reverse();
         return hits;
     }
 
-    static void Collect(SceneObject o, Vector2 p, List<SceneObject> hits)
+    /// <summary>Adds the hit objects of the subtree of root to hits, topmost first.</summary>
+    public static void Collect(SceneObject root, Vector2 screenPoint, List<SceneObject> hits)
     {
-        if (!o.ActiveSelf || o.destroyed) return;
-        bool inside = o.rect.ContainsScreenPoint(p);
-        // A mask clips its children as well as itself.
-        if (o.mask && !inside) return;
-        if (inside && IsTarget(o)) hits.Add(o);
-        foreach (var c in o.Children) Collect(c, p, hits);
+        if (!root.ActiveSelf || root.destroyed) return;
+        Visit(root, root.rect.worldMatrix, screenPoint, hits);
     }
 
-    static bool IsTarget(SceneObject o) => o.picture is { raycastTarget: true } || o.label is { raycastTarget: true };
+    // Later siblings draw over earlier ones and children over their parent, so both are visited first.
+    // The world matrix is carried down instead of being rebuilt from the root for every object.
+    static void Visit(SceneObject o, Matrix3x2 world, Vector2 p, List<SceneObject> hits)
+    {
+        if (o.transform3D != null) return;
+        bool inside = Contains(o, world, p);
+        // A mask clips its children as well as itself.
+        if (o.mask && !inside) return;
+        var children = o.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            var c = children[i];
+            if (!c.ActiveSelf || c.destroyed) continue;
+            Visit(c, c.rect.localMatrix * world, p, hits);
+        }
+        if (inside && IsTarget(o)) hits.Add(o);
+    }
+
+    static bool Contains(SceneObject o, Matrix3x2 world, Vector2 p)
+    {
+        if (!Matrix3x2.Invert(world, out var inverse)) return false;
+        var local = Vector2.Transform(p, inverse);
+        var (min, max) = o.rect.localRect;
+        return local.X >= min.X && local.X <= max.X && local.Y >= min.Y && local.Y <= max.Y;
+    }
+
+    static bool IsTarget(SceneObject o) =>
+        o.picture is { raycastTarget: true } || o.label is { raycastTarget: true } || o.textEntry != null;
 
     /// <summary>Whether the object is hit at the point: active, a target, inside itself and every masking ancestor.</summary>
     public static bool Hits(SceneObject o, Vector2 p)
