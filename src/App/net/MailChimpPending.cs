@@ -10,7 +10,7 @@ internal static class MailChimpPending
 {
     public const string FileName = "mailingListPending";
 
-    static string? PathOf() => StorageGuard.Resolve(StorageFolders.Root + FileName);
+    static string? PathOf() => StorageGuard.Resolve(Manager_Global.rootDir + FileName);
 
     public static void Add(string body)
     {

@@ -23,7 +23,7 @@ public static class Utility_Analytics
     {
         try
         {
-            Directory.CreateDirectory(StorageFolders.Root);
+            Directory.CreateDirectory(Manager_Global.rootDir);
             return (true, "Available");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -69,7 +69,7 @@ public static class Utility_Analytics
             ["name"] = eventName,
             ["parameters"] = list,
         }.ToJsonString();
-        var path = StorageGuard.Resolve(StorageFolders.Root + FileName);
+        var path = StorageGuard.Resolve(Manager_Global.rootDir + FileName);
         if (path == null) return;
         try
         {

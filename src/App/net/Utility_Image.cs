@@ -121,7 +121,7 @@ public static class Utility_Image
     }
 
     /// <summary>The cache file of an address in the images folder.</summary>
-    public static string LocalPathOf(string url) => StorageFolders.Images + CacheFileNames.ForAddress(url);
+    public static string LocalPathOf(string url) => Manager_Global.imagesDir + CacheFileNames.ForAddress(url);
 
     static Texture? LoadResource(string name)
     {
