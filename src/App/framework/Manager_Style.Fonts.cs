@@ -19,6 +19,9 @@ public partial class Manager_Style
     // One error line per missing font, however many blocks ask for it.
     static readonly HashSet<string> reportedMissing = new();
 
+    /// <summary>The style words <see cref="ReturnFont"/> knows; the document validator checks against them.</summary>
+    public static readonly IReadOnlySet<string> FontWords = new HashSet<string> { "SemiBold", "Bold", "Medium" };
+
     /// <summary>The font of a style word ("SemiBold", "Bold", "Medium") or of the resource "Fonts/" + s; the medium font when missing.</summary>
     public static string ReturnFont(string? s) => s switch
     {

@@ -68,6 +68,9 @@ public partial class Manager_Style
         return new Vector2(w - area.width, h - area.height);
     }
 
+    /// <summary>The style words <see cref="ReturnColour"/> knows; the document validator checks against them.</summary>
+    public static readonly IReadOnlySet<string> ColourWords = new HashSet<string> { "Primary", "Secondary", "Tertiary", "Highlight" };
+
     /// <summary>Colour of a style word ("Primary", "Secondary", "Tertiary", "Highlight") or "#" HTML text; anything else white.</summary>
     public static Colour ReturnColour(string? s)
     {

@@ -12,10 +12,10 @@ namespace Vorn.Tyl;
 internal sealed class RecordWalker
 {
     const int MaxDepth = 200;
-    static readonly HashSet<string> ColourWords = ["Primary", "Secondary", "Tertiary", "Highlight"];
+    static IReadOnlySet<string> ColourWords => Manager_Style.ColourWords;
     static readonly HashSet<string> ColourKeys = ["backgroundCol", "colour", "primaryColour", "secondaryColour", "tertiaryColour", "highlightColour"];
     static readonly HashSet<string> FontKeys = ["font", "boldFont", "mediumFont", "semiBoldFont"];
-    static readonly HashSet<string> FontWords = ["SemiBold", "Bold", "Medium"];
+    static IReadOnlySet<string> FontWords => Manager_Style.FontWords;
 
     readonly List<ContentFinding> findings;
     readonly BindingChecker bindings;
