@@ -62,7 +62,7 @@ public static class Utility_Internet
     /// </summary>
     internal static string? ContentAddressRefusal(string url, Uri? finalAddress = null)
     {
-        var configured = AppSettings.Get("contentDocumentUrl");
+        var configured = AppSettings.Get(Manager_Global.UrlSetting);
         if (string.IsNullOrEmpty(configured) || url != configured) return null;
         if (AppSettings.GetBool("allowInsecureContent")) return null;
         var uri = finalAddress;

@@ -26,8 +26,13 @@ public static class Utility_MailChimp
 
     static string? DocumentCampaign() => Manager_Global.allData?.data?.signUpCampaign;
 
-    public static string key => AppSettings.Get("mailingList:key") ?? "";
-    public static string userListId => AppSettings.Get("mailingList:listId") ?? "";
+    public const string KeySetting = "mailingList:key";
+    public const string ListIdSetting = "mailingList:listId";
+    public const string BaseAddressSetting = "mailingList:baseAddress";
+    public const string AuthSchemeSetting = "mailingList:authScheme";
+
+    public static string key => AppSettings.Get(KeySetting) ?? "";
+    public static string userListId => AppSettings.Get(ListIdSetting) ?? "";
     public static string membersEndPoint => string.Format("lists/{0}/members/", userListId);
 
     public sealed class MergeFields
@@ -65,7 +70,7 @@ public static class Utility_MailChimp
     public static Task SubscribeNewContact(string email, string firstName, string lastName, bool subscribed)
     {
         if (string.IsNullOrEmpty(email)) return Task.CompletedTask;
-        if (Platform.App.developmentBuild || AppSettings.GetBool("developmentBuild"))
+        if (DevelopmentBuild)
         {
             Log.Info(string.Format(SubscribingFormat, firstName, lastName, email));
             return Task.CompletedTask;
@@ -79,10 +84,13 @@ public static class Utility_MailChimp
     /// <summary>Sends the sign-ups whose request failed at an earlier run; called once at start.</summary>
     public static Task ResendPending()
     {
-        if (Platform.App.developmentBuild || AppSettings.GetBool("developmentBuild")) return Task.CompletedTask;
+        if (DevelopmentBuild) return Task.CompletedTask;
         var bodies = MailChimpPending.TakeAll();
         return Task.WhenAll(bodies.Select(b => SendOffMainThread(b, keepOnFailure: true)));
     }
+
+    // A development build sends nothing, whether the host or the settings say so.
+    static bool DevelopmentBuild => Platform.App.developmentBuild || AppSettings.GetBool("developmentBuild");
 
     static Task SendOffMainThread(string body, bool keepOnFailure)
     {
@@ -123,7 +131,7 @@ public static class Utility_MailChimp
     /// <summary>The base address for the key's data-centre code; none when it cannot be formed.</summary>
     public static string? BaseAddress()
     {
-        var template = AppSettings.Get("mailingList:baseAddress", DefaultBaseAddress);
+        var template = AppSettings.Get(BaseAddressSetting, DefaultBaseAddress);
         if (!template.Contains("{dc}")) return template.EndsWith('/') ? template : template + "/";
         var dash = key.LastIndexOf('-');
         var dc = dash >= 0 ? key[(dash + 1)..] : "";
@@ -156,7 +164,7 @@ public static class Utility_MailChimp
             using var client = NetHttp.NewClient(TimeSpan.FromMilliseconds(TimeoutMilliseconds));
             using var request = new HttpRequestMessage(new HttpMethod(httpMethod), address);
             if (key.Length > 0)
-                request.Headers.TryAddWithoutValidation("Authorization", string.Format("{0} {1}", AppSettings.Get("mailingList:authScheme", DefaultAuthScheme), key));
+                request.Headers.TryAddWithoutValidation("Authorization", string.Format("{0} {1}", AppSettings.Get(AuthSchemeSetting, DefaultAuthScheme), key));
             if (!string.IsNullOrEmpty(body))
                 request.Content = new StringContent(body, System.Text.Encoding.UTF8, "application/json");
             using var response = client.Send(request);

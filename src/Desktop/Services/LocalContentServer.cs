@@ -17,7 +17,7 @@ public static class LocalContentServer
     /// <summary>The base address of the started server, or none when another server is configured.</summary>
     public static Uri? Start(string contentFolder, string dataFolder)
     {
-        if (!string.IsNullOrEmpty(AppSettings.Get("contentDocumentUrl"))) return null;
+        if (!string.IsNullOrEmpty(AppSettings.Get(Manager_Global.UrlSetting))) return null;
         var relayKey = AppSettings.Get("contentServer:relayKey") ?? "";
         Running = ContentServerHost.StartAsync(new ContentServerOptions
         {
@@ -26,20 +26,20 @@ public static class LocalContentServer
             Port = AppSettings.GetInt("contentServer:port", 0),
             RelayKey = relayKey,
             RelayBaseAddress = AppSettings.Get("contentServer:relayBaseAddress", "https://{dc}.api.mailchimp.com/"),
-            AuthScheme = AppSettings.Get("mailingList:authScheme", Utility_MailChimp.DefaultAuthScheme),
+            AuthScheme = AppSettings.Get(Utility_MailChimp.AuthSchemeSetting, Utility_MailChimp.DefaultAuthScheme),
         }).GetAwaiter().GetResult();
         var baseAddress = Running.BaseAddress;
-        AppSettings.Set("contentDocumentUrl", new Uri(baseAddress, AppSettings.Get("contentServer:documentName", DefaultDocumentName)).ToString());
-        if (string.IsNullOrEmpty(AppSettings.Get("mailingList:baseAddress")))
+        AppSettings.Set(Manager_Global.UrlSetting, new Uri(baseAddress, AppSettings.Get("contentServer:documentName", DefaultDocumentName)).ToString());
+        if (string.IsNullOrEmpty(AppSettings.Get(Utility_MailChimp.BaseAddressSetting)))
         {
             // With a relay key the server signs up for real and the app carries none; otherwise the stand-in keeps contacts.
             // A key of the app's own means a real list: the default service address stays, or its sign-ups would end in the stand-in.
-            if (relayKey.Length > 0) AppSettings.Set("mailingList:baseAddress", new Uri(baseAddress, "relay/").ToString());
-            else if (string.IsNullOrEmpty(AppSettings.Get("mailingList:key")))
+            if (relayKey.Length > 0) AppSettings.Set(Utility_MailChimp.BaseAddressSetting, new Uri(baseAddress, "relay/").ToString());
+            else if (string.IsNullOrEmpty(AppSettings.Get(Utility_MailChimp.KeySetting)))
             {
-                AppSettings.Set("mailingList:baseAddress", baseAddress.ToString());
-                AppSettings.Set("mailingList:key", StandInKey);
-                if (string.IsNullOrEmpty(AppSettings.Get("mailingList:listId"))) AppSettings.Set("mailingList:listId", "0000000000");
+                AppSettings.Set(Utility_MailChimp.BaseAddressSetting, baseAddress.ToString());
+                AppSettings.Set(Utility_MailChimp.KeySetting, StandInKey);
+                if (string.IsNullOrEmpty(AppSettings.Get(Utility_MailChimp.ListIdSetting))) AppSettings.Set(Utility_MailChimp.ListIdSetting, "0000000000");
             }
         }
         return baseAddress;

@@ -3,12 +3,12 @@ namespace Vorn.Desktop.Settings;
 /// <summary>The settings the program and its tools rely on, by name.</summary>
 public static class SettingKeys
 {
-    public const string ContentDocumentUrl = "contentDocumentUrl";
+    public const string ContentDocumentUrl = Vorn.Tyl.Manager_Global.UrlSetting;
     public const string VideoHost = "videoHost";
-    public const string MailingListKey = "mailingList:key";
-    public const string MailingListId = "mailingList:listId";
-    public const string MailingListBaseAddress = "mailingList:baseAddress";
-    public const string ScrambleKey = "scrambleKey";
+    public const string MailingListKey = Vorn.Tyl.Utility_MailChimp.KeySetting;
+    public const string MailingListId = Vorn.Tyl.Utility_MailChimp.ListIdSetting;
+    public const string MailingListBaseAddress = Vorn.Tyl.Utility_MailChimp.BaseAddressSetting;
+    public const string ScrambleKey = Vorn.Tyl.Utility_EncryptDecrypt.KeySetting;
     public const string PersistentFolder = "persistentFolder";
     public const string PicturesFolder = "picturesFolder";
     public const string WindowWidth = "window:width";
