@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Vorn.Tyl;
 
 /// <summary>
@@ -9,9 +7,6 @@ namespace Vorn.Tyl;
 /// </summary>
 public static class ContentDocumentCheck
 {
-    /// <summary>Root records that other subsystems define; they are read when the program has them.</summary>
-    static readonly string[] KnownRoots = ["Vorn.Tyl.Pages", "Vorn.Tyl.Templates"];
-
     static List<(string name, Func<string, object?> read)> readings = DefaultReadings();
 
     /// <summary>Adds (or replaces, by name) a reading the document must pass; the reader throws or gives none on failure.</summary>
@@ -59,30 +54,11 @@ public static class ContentDocumentCheck
         return data;
     }
 
-    static List<(string, Func<string, object?>)> DefaultReadings()
-    {
-        var list = new List<(string, Func<string, object?>)>();
-        var assembly = typeof(ContentDocumentCheck).Assembly;
-        var fromYaml = typeof(Utility_YAML_Serialiser).GetMethod(nameof(Utility_YAML_Serialiser.FromYAML), 1, [typeof(string)]);
-        foreach (var root in KnownRoots)
-        {
-            var type = assembly.GetType(root);
-            if (type == null || fromYaml == null) continue;
-            var generic = fromYaml.MakeGenericMethod(type);
-            list.Add((type.Name, text => Invoke(generic, text)));
-        }
-        return list;
-    }
-
-    static object? Invoke(MethodInfo method, string text)
-    {
-        try { return method.Invoke(null, [text]); }
-        catch (TargetInvocationException e) when (e.InnerException != null)
-        {
-            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e.InnerException);
-            throw;
-        }
-    }
+    static List<(string, Func<string, object?>)> DefaultReadings() =>
+    [
+        (nameof(Pages), text => Utility_YAML_Serialiser.FromYAML<Pages>(text)),
+        (nameof(Templates), text => Utility_YAML_Serialiser.FromYAML<Templates>(text)),
+    ];
 
     internal static void ResetStatics() => readings = DefaultReadings();
 }
