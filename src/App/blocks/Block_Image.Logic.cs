@@ -18,8 +18,7 @@ public partial class Block_Image
 
     protected override void Initialise()
     {
-        // The generated notification waits until this kind's own element exists.
-        WithoutGenerate(base.Initialise);
+        base.Initialise();
         image = Platform.Scene.Create(ImageElementName, background);
         image.picture = new Picture { colour = Colour.Clear, raycastTarget = false };
         Utility_Image.LoadSprite(null, PlaceholderSource, ApplyPlaceholder, false);

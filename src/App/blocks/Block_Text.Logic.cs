@@ -9,8 +9,7 @@ public partial class Block_Text
 
     protected override void Initialise()
     {
-        // The generated notification waits until this kind's own element exists.
-        WithoutGenerate(base.Initialise);
+        base.Initialise();
         textBlock = Platform.Scene.Create(TextElementName, background);
         textBlock.label = new Label
         {

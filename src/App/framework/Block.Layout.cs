@@ -16,7 +16,6 @@ public partial class Block
         background.picture = new Picture { colour = backgroundColour };
         background.rect.SetSize(adjustedWidth, adjustedHeight);
         SetPrecisePosition();
-        onGenerate?.Invoke(this);
     }
 
     SceneObject VisualParent()
