@@ -111,4 +111,21 @@ public class TextBlockTests
         block.SetColour("#00FF00");
         Assert.Equal(new Colour(0, 1, 0, 1), label.colour);
     }
+
+    /// <summary>Records each generated notification and whether the text element existed by then.</summary>
+    sealed class GenerateProbe : Block_Text
+    {
+        public readonly List<bool> seen = new();
+        public GenerateProbe() => onGenerate = _ => seen.Add(textBlock?.label != null);
+    }
+
+    [Fact]
+    public void The_generated_notification_comes_once_after_the_text_element_exists()
+    {
+        using var t = new TestHost();
+        BlocksFixture.Show("{ context: host, position: TOP, preciseCoord: [0.5, 0], height: 400 }");
+        var probe = new GenerateProbe { context = "probe", text = "hi" };
+        BlocksFixture.Get<Block>("host").AddChildBlocks([probe]);
+        Assert.Equal([true], probe.seen);
+    }
 }
