@@ -1,4 +1,5 @@
 using Vorn.Engine;
+using Vorn.Tyl.Components.Blocks;
 
 namespace Vorn.Tyl.Components.Behaviours;
 
@@ -32,4 +33,8 @@ public partial class Behaviour_UI
         return v != null && f.initialHitObjects != null && f.initialHitObjects.Contains(v)
             && (f.hitObjects == null || !f.hitObjects.Contains(v));
     }
+
+    /// <summary>Whether the finger first landed on the block or on one of its descendants.</summary>
+    protected static bool FirstHitWithin(FingerData f, Block b) =>
+        ReferenceEquals(f.firstHit, b) || (b.blocks?.Any(c => FirstHitWithin(f, c)) ?? false);
 }

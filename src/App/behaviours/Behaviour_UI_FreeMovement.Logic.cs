@@ -47,6 +47,10 @@ public partial class Behaviour_UI_FreeMovement
         Scale = defaultScale;
     }
 
+    /// <summary>A touch on the content (the block's child blocks) holds the content too.</summary>
+    public override bool IsCurrentlySelected(FingerData f) =>
+        base.IsCurrentlySelected(f) || (UIparent?.blocks?.Any(b => FirstHitWithin(f, b)) ?? false);
+
     public override void FingerDown(FingerData f)
     {
         if (!IsCurrentlySelected(f)) return;

@@ -141,8 +141,7 @@ public partial class Behaviour_UI_Movement_Scroll
         base.IsCurrentlySelected(f) || innerBlocks.Any(b => CheckForFirstHitMatch(f, b));
 
     /// <summary>Whether the finger first landed on the block or on one of its descendants.</summary>
-    public virtual bool CheckForFirstHitMatch(FingerData f, Block b) =>
-        ReferenceEquals(f.firstHit, b) || (b.blocks?.Any(c => CheckForFirstHitMatch(f, c)) ?? false);
+    public virtual bool CheckForFirstHitMatch(FingerData f, Block b) => FirstHitWithin(f, b);
 
     public override void FingerDown(FingerData f)
     {

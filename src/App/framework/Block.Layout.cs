@@ -20,6 +20,8 @@ public partial class Block
 
     SceneObject VisualParent()
     {
+        // The child blocks of a free-movement viewport are what it pans and zooms.
+        if (parent?.behaviour is Behaviour_UI_FreeMovement { contentHolder: { destroyed: false } holder }) return holder;
         if (parent?.background != null) return parent.background;
         if (layerId != null && Utility_YAML_PageInterpreter.currentLayers.TryGetValue(layerId, out var layer) && layer.layerHolder != null)
             return layer.layerHolder;

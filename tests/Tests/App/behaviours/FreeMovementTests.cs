@@ -106,4 +106,17 @@ public class FreeMovementTests
         Assert.Equal(1, Scale(free));
         Assert.Equal(new Vector2(60, 0), free.contentHolder!.rect.anchoredPosition);
     }
+
+    [Fact]
+    public void Child_blocks_are_the_content_and_a_pinch_on_them_zooms_them()
+    {
+        using var rig = new TouchRig();
+        var free = new Behaviour_UI_FreeMovement { defaultScale = 1 };
+        var picture = TouchRig.Child(400, 400, context: "picture");
+        TouchRig.Block(free, 1000, 600, 540, 960, [picture]);
+        Assert.Same(free.contentHolder, picture.background!.parent);
+        Pinch(rig, 300, lift: false);
+        Assert.Equal(3, Scale(free), 2);
+        Assert.Equal(3, picture.background.rect.worldMatrix.M11, 2);
+    }
 }
