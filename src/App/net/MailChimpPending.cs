@@ -3,43 +3,62 @@ using Vorn.Engine;
 namespace Vorn.Tyl;
 
 /// <summary>
-/// Sign-ups whose request did not reach the service, one JSON body a line in the storage folder,
-/// so a sign-up made offline is sent at the next start instead of being lost.
+/// Sign-ups not yet answered by the service, one JSON body a line in the storage folder. A body is kept
+/// before its request starts and dropped once the service has answered, so a sign-up made offline, or
+/// one whose request the closing app cut short, is sent at the next start instead of being lost.
 /// </summary>
 internal static class MailChimpPending
 {
     public const string FileName = "mailingListPending";
 
+    static readonly object gate = new();
+
     static string? PathOf() => StorageGuard.Resolve(Manager_Global.rootDir + FileName);
 
-    public static void Add(string body)
+    public static void Add(string body) => Change(bodies =>
     {
-        var path = PathOf();
-        if (path == null) return;
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            if (File.Exists(path) && File.ReadLines(path).Contains(body)) return;
-            File.AppendAllText(path, body.ReplaceLineEndings("") + "\n");
-        }
-        catch (IOException e) { Log.Error(e.Message); }
+        var line = body.ReplaceLineEndings("");
+        if (bodies.Contains(line)) return false;
+        bodies.Add(line);
+        return true;
+    });
+
+    public static void Remove(string body) => Change(bodies => bodies.Remove(body.ReplaceLineEndings("")));
+
+    /// <summary>Every kept body, each once.</summary>
+    public static List<string> All()
+    {
+        lock (gate) return Read(PathOf());
     }
 
-    /// <summary>Every kept body, removing the file; a failed resend adds its body back.</summary>
-    public static List<string> TakeAll()
+    static List<string> Read(string? path)
     {
-        var path = PathOf();
         if (path == null || !File.Exists(path)) return new();
-        try
-        {
-            var bodies = File.ReadAllLines(path).Where(l => l.Length > 0).Distinct().ToList();
-            File.Delete(path);
-            return bodies;
-        }
+        try { return File.ReadAllLines(path).Where(l => l.Length > 0).Distinct().ToList(); }
         catch (IOException e)
         {
             Log.Error(e.Message);
             return new();
+        }
+    }
+
+    // The whole list is rewritten through a temporary file, so a crash mid-write keeps the old list.
+    static void Change(Func<List<string>, bool> change)
+    {
+        lock (gate)
+        {
+            var path = PathOf();
+            if (path == null) return;
+            var bodies = Read(path);
+            if (!change(bodies)) return;
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                if (bodies.Count == 0) File.Delete(path);
+                else SafeFile.WriteAllText(path, string.Join("\n", bodies) + "\n");
+            }
+            catch (IOException e) { Log.Error(e.Message); }
+            catch (UnauthorizedAccessException e) { Log.Error(e.Message); }
         }
     }
 }

@@ -85,8 +85,7 @@ public static class Utility_MailChimp
     public static Task ResendPending()
     {
         if (DevelopmentBuild) return Task.CompletedTask;
-        var bodies = MailChimpPending.TakeAll();
-        return Task.WhenAll(bodies.Select(b => SendOffMainThread(b, keepOnFailure: true)));
+        return Task.WhenAll(MailChimpPending.All().Select(b => SendOffMainThread(b, keepOnFailure: true)));
     }
 
     // A development build sends nothing, whether the host or the settings say so.
@@ -97,6 +96,7 @@ public static class Utility_MailChimp
         var main = Platform.MainThread;
         var done = new TaskCompletionSource();
         var endPoint = membersEndPoint;
+        if (keepOnFailure) MailChimpPending.Add(body);
         Task.Run(() =>
         {
             var outcome = Send(endPoint, "POST", body);
@@ -104,7 +104,7 @@ public static class Utility_MailChimp
             {
                 Emit(outcome.lines);
                 // Only a failure to reach the service keeps the sign-up; an answer (even "already a member") is final.
-                if (keepOnFailure && !outcome.reached) MailChimpPending.Add(body);
+                if (keepOnFailure && outcome.reached) MailChimpPending.Remove(body);
                 done.TrySetResult();
             });
         });

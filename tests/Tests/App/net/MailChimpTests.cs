@@ -67,7 +67,7 @@ public class MailChimpTests
         Assert.True(t.Pump(() => again.IsCompleted));
         Assert.Contains("400", t.Infos);
         Assert.Contains(t.Infos, l => l.Contains("Member Exists"));
-        Assert.Empty(MailChimpPending.TakeAll());
+        Assert.Empty(MailChimpPending.All());
     }
 
     public static TheoryData<string, string?, string?, int> BadRequests => new()
@@ -148,7 +148,21 @@ public class MailChimpTests
         var resent = Utility_MailChimp.ResendPending();
         Assert.True(t.Pump(() => resent.IsCompleted));
         Assert.NotNull(Stored(email));
-        Assert.Empty(MailChimpPending.TakeAll());
+        Assert.Empty(MailChimpPending.All());
+    }
+
+    [Fact]
+    public void Sign_up_is_kept_while_its_request_runs_so_a_closing_app_cannot_lose_it()
+    {
+        using var t = new TestHost();
+        UseStandIn();
+        AppSettings.Set("mailingList:baseAddress", S.Base.ToString());
+        var email = NewEmail();
+        var done = Utility_MailChimp.SubscribeNewContact(email, "P", "Ending", true);
+        Assert.Contains(MailChimpPending.All(), b => b.Contains(email));
+        Assert.True(t.Pump(() => done.IsCompleted));
+        Assert.NotNull(Stored(email));
+        Assert.Empty(MailChimpPending.All());
     }
 
     [Fact]
@@ -157,7 +171,7 @@ public class MailChimpTests
         using var t = new TestHost();
         var email = SignUpThrough(t, "http://mail.example.invalid/");
         Assert.Contains(t.Errors, l => l.StartsWith(Utility_MailChimp.PlainKeyRefusedLine));
-        Assert.Contains(MailChimpPending.TakeAll(), b => b.Contains(email));
+        Assert.Contains(MailChimpPending.All(), b => b.Contains(email));
     }
 
     [Theory]
