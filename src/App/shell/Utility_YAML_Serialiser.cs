@@ -40,7 +40,8 @@ public static class Utility_YAML_Serialiser
         var builder = new DeserializerBuilder()
             .IgnoreUnmatchedProperties()
             .IgnoreFields()
-            .WithTypeConverter(new YAML_LocalDateTimeConverter());
+            .WithTypeConverter(new YAML_LocalDateTimeConverter())
+            .WithTypeInspector(inner => new YAML_PropertyIndex(inner));
         foreach (var (tag, type) in YAML_Tags.Table) builder = builder.WithTagMapping(tag, type);
         return builder;
     }
