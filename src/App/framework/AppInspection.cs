@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Vorn.Tyl.Components.Behaviours;
 using Vorn.Tyl.Components.Blocks;
 
 namespace Vorn.Tyl;
@@ -67,7 +68,15 @@ public static class AppInspection
             if (!b.background.activeInHierarchy) sb.Append(" hidden");
         }
         sb.Append('\n');
-        foreach (var child in b.blocks ?? []) Append(sb, child, depth + 1);
+        // A carousel's child records are only patterns; what is on screen are the slides it built from them.
+        if (b.behaviour is Behaviour_UI_Movement_Carousel carousel)
+            foreach (var (index, slide) in carousel.onscreenBlocks.OrderBy(s => s.index))
+            {
+                sb.Append(' ', (depth + 1) * 2).Append("slide ").Append(index + 1).Append(" of ").Append(carousel.content.Count).Append('\n');
+                Append(sb, slide, depth + 2);
+            }
+        else
+            foreach (var child in b.blocks ?? []) Append(sb, child, depth + 1);
     }
 
     static string F(float v) => v.ToString("0.##", CultureInfo.InvariantCulture);

@@ -163,4 +163,15 @@ public class DemoPagesTests
         }
         Assert.DoesNotContain(t.Errors, e => !e.StartsWith(Manager_Style.MissingFontLine));
     }
+
+    [Fact]
+    public void The_block_tree_of_a_carousel_lists_the_slides_it_built_where_they_are()
+    {
+        using var t = new TestHost();
+        Vorn.Tests.App.Framework.FrameworkFixture.Boot(File.ReadAllText(Path.Combine(Repo.Content, "ExampleYAML.yaml")));
+        Manager_Menu_YAML.LoadPage("MOVEMENTDEMO", "MAINMENU", true);
+        var dump = AppInspection.DumpBlockTree();
+        Assert.Contains("      slide 1 of 4\n        Block slide1 size=", dump);
+        Assert.DoesNotContain("(not drawn)", dump);
+    }
 }
