@@ -42,6 +42,18 @@ public partial class Manager_Menu_YAML
         Show(id, layer);
     }
 
+    /// <summary>Builds every shown page anew from the document, as after a new document or a new screen size.</summary>
+    public static void RebuildShownPages()
+    {
+        foreach (var (layer, shown) in currentPagePerLayer.ToArray())
+            if (shown.id != null && pageDictionary.ContainsKey(shown.id))
+            {
+                // emptied first: otherwise blocks of the same context would be kept with their old look
+                DestroyPage(layer);
+                LoadPage(shown.id, layer, false);
+            }
+    }
+
     /// <summary>Empties the layer: every block shown there goes, the ones kept from earlier pages too.</summary>
     public static void DestroyPage(string layer)
     {

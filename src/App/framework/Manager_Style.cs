@@ -30,9 +30,13 @@ public partial class Manager_Style
 
     public Manager_Style() => Initialise();
 
+    /// <summary>The screen size in pixels the values were last computed for.</summary>
+    internal static (int width, int height) measuredScreen;
+
     public void Initialise()
     {
         var screen = Platform.Screen;
+        measuredScreen = (screen.width, screen.height);
         float w = screen.width, h = screen.height;
         scale = w / DesignWidth;
         inverseScale = DesignWidth / w;

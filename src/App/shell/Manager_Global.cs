@@ -59,6 +59,7 @@ public partial class Manager_Global : SceneScript
     protected override void Update()
     {
         if (!initialised) return;
+        FollowScreenSize();
         managerTouch?.CheckTouches();
         managerAR?.UpdateTrackables();
     }

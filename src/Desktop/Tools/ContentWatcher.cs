@@ -60,13 +60,7 @@ public sealed class ContentWatcher
         Manager_Global.managerMenu?.ResetPages();
         Manager_Global.YAML = text;
         Manager_Global.InitialiseMainApp();
-        foreach (var (layer, shown) in Manager_Menu_YAML.currentPagePerLayer.ToArray())
-            if (shown.id != null && Manager_Menu_YAML.pageDictionary.ContainsKey(shown.id))
-            {
-                // emptied first: otherwise blocks of the same context would be kept with their old look
-                Manager_Menu_YAML.DestroyPage(layer);
-                Manager_Menu_YAML.LoadPage(shown.id, layer, false);
-            }
+        Manager_Menu_YAML.RebuildShownPages();
         Log.Info(ReloadedLine + text.Length + " characters");
     }
 

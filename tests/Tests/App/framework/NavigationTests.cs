@@ -1,6 +1,7 @@
 using Vorn.Engine;
 using Vorn.Tyl;
 using Vorn.Tyl.Components.Behaviours;
+using Vorn.Tyl.Components.Blocks;
 
 namespace Vorn.Tests.App.Framework;
 
@@ -177,5 +178,30 @@ public class NavigationTests
         public List<bool> Seen { get; } = new();
         protected internal override void OnEnable() => Seen.Add(true);
         protected internal override void OnDisable() => Seen.Add(false);
+    }
+    [Fact]
+    public void A_new_screen_size_rebuilds_the_shown_pages_at_that_size_and_keeps_history()
+    {
+        using var t = new TestHost();
+        Manager_Global.managerMenu = FrameworkFixture.Boot(FrameworkFixture.Layers + """
+
+            pages:
+              - { id: A, blocks: [ { context: a } ] }
+              - { id: B, blocks: [ { context: b, width: 0.5, height: 200 } ] }
+            """);
+        Manager_Global.managerStyle = new Manager_Style();
+        Manager_Menu_YAML.LoadPage("A", "MAINMENU", true);
+        Manager_Menu_YAML.LoadPage("B", "MAINMENU", true);
+        Block Shown() => Manager_Menu_YAML.currentPagePerLayer["MAINMENU"].page!.blocks![0];
+        Assert.Equal((540f, 200f), (Shown().adjustedWidth, Shown().adjustedHeight));
+
+        t.Host.Screen.width = 540;
+        t.Host.Screen.height = 960;
+        Manager_Global.FollowScreenSize();
+        Manager_Global.FollowScreenSize();
+        Assert.Equal((270f, 100f), (Shown().adjustedWidth, Shown().adjustedHeight));
+        Assert.Equal(new System.Numerics.Vector2(270, 100), Shown().background!.rect.size);
+        Assert.Single(t.Infos, l => l.StartsWith("screen is now 540x960"));
+        Assert.Equal(["A"], History("MAINMENU"));
     }
 }
