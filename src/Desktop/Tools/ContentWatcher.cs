@@ -71,10 +71,21 @@ public sealed class ContentWatcher
         panel = null;
         if (findings.Count == 0) return;
         panel = Platform.Scene.CreateOverlaySurface(PanelName);
+        panel.picture = new Picture { colour = new Colour(0.35f, 0, 0, 0.9f) };
         var lines = findings.Take(ShownFindings).Select(f => Path.GetFileName(file) + ":" + f);
         if (findings.Count > ShownFindings) lines = lines.Append("… and " + (findings.Count - ShownFindings) + " more");
-        panel.picture = new Picture { colour = new Colour(0.35f, 0, 0, 0.85f) };
-        panel.label = new Label { text = string.Join("\n", lines), colour = Colour.White, fontSize = 28 };
+        var heading = $"{findings.Count} finding(s) in {Path.GetFileName(file)}";
+        // A margin and a size that follow the window, so long bindings wrap into readable lines.
+        float unit = Math.Min(Platform.Screen.width, Platform.Screen.height) / 540f;
+        var text = Platform.Scene.Create("findings", panel);
+        text.rect.Stretch();
+        text.rect.sizeDelta = new System.Numerics.Vector2(-32 * unit, -32 * unit);
+        text.label = new Label
+        {
+            text = heading + "\n\n" + string.Join("\n\n", lines),
+            colour = Colour.White,
+            fontSize = 17 * unit,
+        };
     }
 
     void Stamp(out DateTime write, out long length)
