@@ -13,8 +13,11 @@ public static class Utility_EncryptDecrypt
     public const string KeySetting = "scrambleKey";
     /// <summary>The key every stored file on a device was written with; changing it makes them unreadable.</summary>
     public const int DefaultKey = 677;
+    // From 256, no ASCII character of a model file turns into whitespace, which keeping whitespace would then
+    // leave unscrambled; below 1024, surrogate pairs stay pairs.
+    public const int MinKey = 256;
     public const int MaxKey = 1023;
-    public const string BadKeyLine = "The setting \"" + KeySetting + "\" must be a whole number from 1 to 1023; stored files cannot be read or written.";
+    public const string BadKeyLine = "The setting \"" + KeySetting + "\" must be a whole number from 256 to 1023; stored files cannot be read or written.";
 
     static int? cachedKey;
 
@@ -71,9 +74,9 @@ public static class Utility_EncryptDecrypt
     static int ReadKey()
     {
         var raw = AppSettings.Get(KeySetting);
-        if (string.IsNullOrEmpty(raw)) return DefaultKey;
+        if (string.IsNullOrWhiteSpace(raw)) return DefaultKey;
         if (int.TryParse(raw, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var k)
-            && k >= 1 && k <= MaxKey)
+            && k >= MinKey && k <= MaxKey)
             return k;
         // The value itself is never shown: it is a secret of the build.
         Log.Error(BadKeyLine);

@@ -48,7 +48,7 @@ public partial class Manager_Global
         Guarded("audio", () => managerAudio?.Initialise());
         RestoreStoredState();
         initialised = true;
-        showPage("BOOT", "MAINMENU", true);
+        showPage(ContentDocumentCheck.StartPage, ContentDocumentCheck.StartLayer, true);
     }
 
     /// <summary>Starts the analytics check and waits for its answer, but never longer than the limit.</summary>

@@ -46,8 +46,12 @@ public sealed record DesktopSettings
         };
         if (settings.SafeAreaTop + settings.SafeAreaBottom >= settings.WindowHeight)
             throw new SettingsException($"settings \"{SettingKeys.SafeAreaTop}\" and \"{SettingKeys.SafeAreaBottom}\" together must be less than \"{SettingKeys.WindowHeight}\"");
+        // A malformed address would otherwise only surface as a failed request long after the start.
+        Address(config, SettingKeys.ContentDocumentUrl);
+        Address(config, SettingKeys.VideoHost);
+        Address(config, SettingKeys.MailingListBaseAddress);
         // A malformed key would otherwise only surface at the first stored file, after the start.
-        Int(config, SettingKeys.ScrambleKey, Vorn.Tyl.Utility_EncryptDecrypt.DefaultKey, 1, Vorn.Tyl.Utility_EncryptDecrypt.MaxKey);
+        Int(config, SettingKeys.ScrambleKey, Vorn.Tyl.Utility_EncryptDecrypt.DefaultKey, Vorn.Tyl.Utility_EncryptDecrypt.MinKey, Vorn.Tyl.Utility_EncryptDecrypt.MaxKey);
 
         var all = config.AsEnumerable().Where(kv => kv.Value != null).ToDictionary(kv => kv.Key, kv => kv.Value, StringComparer.OrdinalIgnoreCase);
         all[SettingKeys.PersistentFolder] = persistent;
@@ -63,6 +67,16 @@ public sealed record DesktopSettings
         if (text == null) return fallback;
         if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v >= min && v <= max) return v;
         throw new SettingsException($"setting \"{key}\" must be a whole number from {min} to {max}, not {Shown(key, text)}");
+    }
+
+    /// <summary>An absolute http or https address when set; "{dc}" stands for the mailing list's data-centre code.</summary>
+    static void Address(IConfiguration config, string key)
+    {
+        var text = Text(config, key);
+        if (text == null) return;
+        if (Uri.TryCreate(text.Replace("{dc}", "dc"), UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
+            return;
+        throw new SettingsException($"setting \"{key}\" must be an http or https address, not {Shown(key, text)}");
     }
 
     static bool Bool(IConfiguration config, string key, bool fallback)

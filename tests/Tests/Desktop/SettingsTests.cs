@@ -29,7 +29,7 @@ public sealed class SettingsTests : IDisposable
     [Fact]
     public void Command_line_outweighs_the_environment_which_outweighs_the_file()
     {
-        File.WriteAllText(Path.Combine(folder, "appsettings.json"), """{ "window": { "width": 400, "height": 700 }, "videoHost": "file", "editor": true }""");
+        File.WriteAllText(Path.Combine(folder, "appsettings.json"), """{ "window": { "width": 400, "height": 700 }, "videoHost": "http://videos.example/", "editor": true }""");
         var prefix = "COACHINGTEST_" + Guid.NewGuid().ToString("N") + "_";
         Environment.SetEnvironmentVariable(prefix + "window__height", "800");
         Environment.SetEnvironmentVariable(prefix + "mailingList__key", Secret);
@@ -39,7 +39,7 @@ public sealed class SettingsTests : IDisposable
                 Path.Combine(folder, "appsettings.json"), prefix, _ => null);
             Assert.Equal((300, 800, true), (s.WindowWidth, s.WindowHeight, s.Editor));
             var all = s.All.ToDictionary(kv => kv.Key, kv => kv.Value);
-            Assert.Equal("file", all["videoHost"]);
+            Assert.Equal("http://videos.example/", all["videoHost"]);
             Assert.Equal(Secret, all["mailingList:key"]);
             Assert.Equal(Path.Combine(folder, "data"), all["persistentFolder"]);
         }
@@ -59,6 +59,9 @@ public sealed class SettingsTests : IDisposable
     [InlineData("safeArea:top", "--safeArea:top=-4")]
     [InlineData("safeArea:top", "--safeArea:top=500", "--safeArea:bottom=500")]
     [InlineData("persistentFolder", "--persistentFolder=/proc/no-such-place/coaching")]
+    [InlineData("contentDocumentUrl", "--contentDocumentUrl=not a url")]
+    [InlineData("videoHost", "--videoHost=ftp://host/")]
+    [InlineData("mailingList:baseAddress", "--mailingList:baseAddress=::bad")]
     [InlineData("scrambleKey", "--scrambleKey")]
     [InlineData("scrambleKey")]
     public void A_malformed_setting_stops_the_start_naming_it_and_never_a_secret(string key, params string[] args)

@@ -11,7 +11,7 @@ public class ScramblerTests
     public static TheoryData<int, string> Texts()
     {
         var data = new TheoryData<int, string>();
-        foreach (var key in new[] { 1, 255, 256, 1023 })
+        foreach (var key in new[] { 256, 677, 1023 })
             foreach (var text in new[] { "", "plain: text", "emoji 😀 and 𝄞 clef", "tabs\tand\r\nbreaks ü€" })
                 data.Add(key, text);
         return data;
@@ -63,11 +63,13 @@ public class ScramblerTests
 
     [Theory]
     [InlineData("0")]
+    [InlineData("1")]
+    [InlineData("255")]   // would turn ASCII characters of a model file into whitespace
     [InlineData("4096")]
     [InlineData("-7")]
     [InlineData("abc")]
     [InlineData("12.5")]
-    public void Key_setting_outside_1_to_1023_is_refused_without_showing_it(string value)
+    public void Key_setting_outside_256_to_1023_is_refused_without_showing_it(string value)
     {
         using var t = new TestHost();
         AppSettings.Set(Utility_EncryptDecrypt.KeySetting, value);
@@ -81,10 +83,13 @@ public class ScramblerTests
         Assert.DoesNotContain(" " + value + " ", line);
     }
 
-    [Fact]
-    public void Unset_key_is_the_default()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(" ")]
+    public void Unset_or_blank_key_is_the_default(string? value)
     {
         using var t = new TestHost();
+        if (value != null) AppSettings.Set(Utility_EncryptDecrypt.KeySetting, value);
         Assert.Equal(Utility_EncryptDecrypt.DefaultKey, Utility_EncryptDecrypt.key);
     }
 

@@ -156,7 +156,7 @@ public class BootTests
     [Fact]
     public void Document_debug_flag_waits_for_the_fetch()
     {
-        using var t = new TestHost(contentFolder: ShellFixtures.ContentWith("data:\n  version: 1.0\n  debugMode: true\n"));
+        using var t = new TestHost(contentFolder: ShellFixtures.ContentWith("data:\n  version: 1.0\n  debugMode: true\n" + ShellFixtures.StartPage));
         ShellFixtures.Boot(t);
         Assert.Null(Manager_Global.MG!.gameObject.GetScript<Debug_OnScreen>());
 

@@ -5,9 +5,11 @@ namespace Vorn.Tests.App.shell;
 /// <summary>Small content documents and a boot driver for the shell's tests.</summary>
 public static class ShellFixtures
 {
-    /// <summary>A minimal usable document; the marker shows which one is in force.</summary>
+    /// <summary>A minimal usable document (the start's page and layer included); the marker shows which one is in force.</summary>
     public static string Doc(string version, string marker) =>
-        $"data:\n  version: {version}\n  signUpCampaign: {marker}\n";
+        $"data:\n  version: {version}\n  signUpCampaign: {marker}\n" + StartPage;
+
+    public const string StartPage = "pageLayers:\n  - { id: MAINMENU, order: 0 }\npages:\n  - { id: BOOT, blocks: [] }\n";
 
     /// <summary>Newer-looking documents that a reader must refuse: an alias bomb, and nesting thousands deep.</summary>
     public static string AliasBomb => Doc("9.0", "bomb") + YAMLHazardTests.BillionLaughs("unusedKey");

@@ -19,6 +19,10 @@ public class VersionRuleTests
         { "served lacks data", "1.5", "1.0", "recipes: []\nversion: 9\n", "cached", true },
         { "served alias bomb", "1.5", "1.0", ShellFixtures.AliasBomb, "cached", true },
         { "served nested thousands deep", null, "1.0", ShellFixtures.DeepNesting, Shipped, true },
+        { "served lacks the start page", "1.5", "1.0", "data:\n  version: 99\n", "cached", true },
+        { "served start page on no layer", "1.5", "1.0", "data:\n  version: 99\npages:\n  - { id: BOOT }\n", "cached", true },
+        { "served version infinite", "1.5", "1.0", "data:\n  version: .inf\n" + ShellFixtures.StartPage, "cached", true },
+        { "served version undefined", "1.5", "1.0", "data:\n  version: .nan\n" + ShellFixtures.StartPage, "cached", true },
     };
 
     [Theory]
