@@ -62,8 +62,11 @@ public partial class Manager_Menu_YAML
             Log.Error(NoSuchLayerLine + layer);
             return;
         }
-        pageLayer.matchingContexts.Clear();
-        pageLayer.DestroyCurrentPage();
+        RunOrDefer(() =>
+        {
+            pageLayer.matchingContexts.Clear();
+            pageLayer.DestroyCurrentPage();
+        });
     }
 
     /// <summary>Drops the most recent history entry of the layer, so going back skips that page.</summary>
@@ -87,7 +90,49 @@ public partial class Manager_Menu_YAML
         return true;
     }
 
-    static void Show(string pageName, string layer)
+    public const int MaxLoadsAfterBuild = 32;
+    public const string PageLoopLine = "pages kept loading pages while being built; stopped after {0} loads";
+
+    static bool building;
+    static readonly Queue<Action> afterBuild = new();
+
+    /// <summary>
+    /// Runs a page build or an emptying now, or, when asked for while a page is being built (a construct
+    /// binding that forwards to another page), once that build has ended: a build inside another would
+    /// leave the outer page's blocks on the layer, and two pages forwarding to each other would recurse
+    /// until the stack ran out. Loads that keep asking for loads are stopped with one line.
+    /// </summary>
+    static void RunOrDefer(Action work)
+    {
+        if (building)
+        {
+            afterBuild.Enqueue(work);
+            return;
+        }
+        building = true;
+        try
+        {
+            work();
+            for (int done = 0; afterBuild.TryDequeue(out var next); done++)
+            {
+                if (done == MaxLoadsAfterBuild)
+                {
+                    Log.Error(string.Format(PageLoopLine, MaxLoadsAfterBuild));
+                    break;
+                }
+                next();
+            }
+        }
+        finally
+        {
+            afterBuild.Clear();
+            building = false;
+        }
+    }
+
+    static void Show(string pageName, string layer) => RunOrDefer(() => ShowNow(pageName, layer));
+
+    static void ShowNow(string pageName, string layer)
     {
         ToggleInputOnPages(false);
         try

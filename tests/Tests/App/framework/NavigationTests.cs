@@ -204,4 +204,44 @@ public class NavigationTests
         Assert.Single(t.Infos, l => l.StartsWith("screen is now 540x960"));
         Assert.Equal(["A"], History("MAINMENU"));
     }
+    static string Forward(string to) =>
+        "constructMethods: [ { methodData: \"CLASS:Manager_Menu_YAML:METHOD:LoadPage:ARGUMENTS:[" + to + ",MAINMENU,true]\" } ]";
+
+    [Fact]
+    public void A_page_that_forwards_while_it_builds_is_replaced_once_its_build_ends()
+    {
+        using var t = new TestHost();
+        FrameworkFixture.Boot(FrameworkFixture.Layers + $$"""
+
+            pages:
+              - { id: F, blocks: [ { context: f, {{Forward("G")}} } ] }
+              - { id: G, blocks: [ { context: g } ] }
+            """);
+        Manager_Menu_YAML.LoadPage("F", "MAINMENU", true);
+
+        Assert.Equal("G,-,-", Current());
+        var holder = FrameworkFixture.Layer("MAINMENU").layerHolder!;
+        Assert.Equal(["Blockg1"], holder.Children.Select(c => c.name));
+        Assert.Equal(["F"], History("MAINMENU"));
+        Assert.Empty(t.Errors);
+    }
+
+    [Fact]
+    public void Pages_that_forward_to_each_other_stop_with_one_line_instead_of_running_the_stack_out()
+    {
+        using var t = new TestHost();
+        FrameworkFixture.Boot(FrameworkFixture.Layers + $$"""
+
+            pages:
+              - { id: A, blocks: [ { context: a, {{Forward("B")}} } ] }
+              - { id: B, blocks: [ { context: b, {{Forward("A")}} } ] }
+              - { id: C, blocks: [ { context: c } ] }
+            """);
+        Manager_Menu_YAML.LoadPage("A", "MAINMENU", false);
+
+        Assert.Single(t.Errors, e => e == string.Format(Manager_Menu_YAML.PageLoopLine, Manager_Menu_YAML.MaxLoadsAfterBuild));
+        Manager_Menu_YAML.LoadPage("C", "MAINMENU", false);
+        Assert.Equal("C,-,-", Current());
+        Assert.Single(FrameworkFixture.Layer("MAINMENU").layerHolder!.Children);
+    }
 }
