@@ -97,7 +97,15 @@ public static partial class Utility_YAML_PageInterpreter
         if (block.overwriteExisting)
         {
             otherBlock.DestroyComponent();
-            if (parent == null) layer.mainBlocks.Remove(otherBlock);
+            if (parent == null)
+            {
+                // A page's own block is laid out with its zone or band first: built here it would keep its
+                // authored size and place, and the layout pass would skip it as already built.
+                layer.mainBlocks.Remove(otherBlock);
+                block.parent = null;
+                block.layerId = layer.id;
+                return block;
+            }
             block.parent = parent;
             block.layerId = parent?.layerId ?? layer.id;
             Utility_YAML_Components.SetBlockValue(block);

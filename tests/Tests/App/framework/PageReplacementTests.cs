@@ -103,4 +103,34 @@ public class PageReplacementTests
         Assert.Empty(FrameworkFixture.Layer("MAINMENU").mainBlocks);
         Assert.Empty(FrameworkFixture.Layer("MAINMENU").layerHolder!.Children);
     }
+    [Fact]
+    public void An_overwriting_page_block_is_laid_out_in_its_band_like_a_new_one()
+    {
+        using var t = new TestHost();
+        FrameworkFixture.Boot(FrameworkFixture.Layers + """
+
+            pages:
+              - id: P
+                blocks:
+                  - { context: head, position: TOP, height: 200, preciseCoord: [540, 0] }
+                  - { context: body, state: DYNAMIC, position: CENTRE, height: 100, preciseCoord: [540, 0] }
+                  - { context: foot, position: BOTTOM, height: 100, preciseCoord: [540, 0] }
+              - id: Q
+                blocks:
+                  - { context: head, position: TOP, height: 200, preciseCoord: [540, 0] }
+                  - { context: body, state: DYNAMIC, position: CENTRE, height: 100, preciseCoord: [540, 0], overwriteExisting: true }
+                  - { context: foot, position: BOTTOM, height: 100, preciseCoord: [540, 0] }
+            """);
+        Manager_Menu_YAML.LoadPage("P", "MAINMENU", true);
+        var before = FrameworkFixture.Shown("MAINMENU", "body");
+        Manager_Menu_YAML.LoadPage("Q", "MAINMENU", true);
+
+        var body = FrameworkFixture.Shown("MAINMENU", "body");
+        Assert.NotSame(before, body);
+        Assert.Null(before.background);
+        Assert.Equal(1920 - 200 - 100, body.adjustedHeight);
+        Assert.Equal(body.adjustedHeight, body.background!.rect.size.Y);
+        Assert.Equal(before.adjustedHeight, body.adjustedHeight);
+        Assert.Equal(3, FrameworkFixture.Layer("MAINMENU").layerHolder!.Children.Count);
+    }
 }
