@@ -24,7 +24,10 @@ public partial class Manager_Global
         canvas = Platform.Scene.CreateOverlaySurface(CanvasName);
         MG = this;
         foreach (var dir in new[] { rootDir, modelsDir, imagesDir, workoutsDir })
+        {
             if (!Directory.Exists(dir)) Directory.CreateDirectory(dir);
+            SafeFile.RemoveLeftovers(dir);
+        }
 
         yield return AwaitAnalytics();
 

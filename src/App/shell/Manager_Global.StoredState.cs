@@ -46,12 +46,13 @@ public partial class Manager_Global
     /// <summary>Renames a broken stored file so that it is neither read again nor lost.</summary>
     static string? KeepAside(string path)
     {
-        var target = path + UnreadableSuffix;
         try
         {
             var from = Utility_IO.Confine(path);
-            var to = Utility_IO.Confine(target);
-            if (File.Exists(from)) File.Move(from, to, overwrite: true);
+            // An earlier broken copy is kept too: the next free name, never an overwrite.
+            var target = path + UnreadableSuffix;
+            for (int n = 2; File.Exists(Utility_IO.Confine(target)); n++) target = path + UnreadableSuffix + "." + n;
+            if (File.Exists(from)) File.Move(from, Utility_IO.Confine(target));
             return target;
         }
         catch (Exception e)

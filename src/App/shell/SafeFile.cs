@@ -33,6 +33,28 @@ internal static class SafeFile
         }
     }
 
+    /// <summary>
+    /// Deletes the temporary files that writes cut short by a crash or a power loss left in the folder;
+    /// only names this class makes are touched.
+    /// </summary>
+    internal static void RemoveLeftovers(string folder)
+    {
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(folder, "*.tmp"))
+                if (IsOwnTemporary(Path.GetFileName(file))) TryDelete(file);
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+
+    // "<name>.<32 hex digits>.tmp", as WriteAllText names them.
+    static bool IsOwnTemporary(string name)
+    {
+        var parts = name.Split('.');
+        return parts.Length >= 3 && parts[^2].Length == 32 && parts[^2].All(Uri.IsHexDigit);
+    }
+
     static void TryDelete(string path)
     {
         try { File.Delete(path); }

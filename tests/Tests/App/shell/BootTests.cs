@@ -85,16 +85,34 @@ public class BootTests
         Directory.CreateDirectory(Manager_Global.workoutsDir);
         var path = Manager_Global.rootDir + file;
         Utility_IO.WriteText("goal: [unclosed\n  - :", path);
+        File.WriteAllText(path + Manager_Global.UnreadableSuffix, "an earlier broken copy");
 
         ShellFixtures.Boot(t);
 
         Assert.True(Manager_Global.initialised);
         Assert.False(File.Exists(path));
-        Assert.True(File.Exists(path + Manager_Global.UnreadableSuffix));
+        Assert.Equal("an earlier broken copy", File.ReadAllText(path + Manager_Global.UnreadableSuffix));
+        Assert.True(File.Exists(path + Manager_Global.UnreadableSuffix + ".2"));
         Assert.Contains(t.Errors, e => e.Contains("cannot be read and was kept aside"));
         Assert.Null(Manager_Other_Menus.selectedMealPlan);
         Assert.Null(Manager_Other_Menus.workoutYAML);
         Assert.Null(Manager_Other_Menus.currentWorkoutGroup);
+    }
+
+    [Fact]
+    public void Temporary_files_of_cut_writes_are_removed_at_start_and_other_files_left()
+    {
+        using var t = new TestHost();
+        Directory.CreateDirectory(Manager_Global.workoutsDir);
+        var leftover = Manager_Global.workoutsDir + "aa." + Guid.NewGuid().ToString("N") + ".tmp";
+        var foreign = Manager_Global.rootDir + "notes.tmp";
+        File.WriteAllText(leftover, "half a programme");
+        File.WriteAllText(foreign, "not ours");
+
+        ShellFixtures.Boot(t);
+
+        Assert.False(File.Exists(leftover));
+        Assert.True(File.Exists(foreign));
     }
 
     [Fact]
