@@ -62,6 +62,8 @@ public partial class Manager_Style
         tertiaryColour = ReturnColour(style.tertiaryColour);
         highlightColour = ReturnColour(style.highlightColour);
         cycleColours = (style.cycleColours ?? []).Select(ReturnColour).ToList();
+        Manager_Other_Menus.coloursLoopSafe = cycleColours;
+        Manager_Other_Menus.menuTabNamesLoopSafe = style.menuTabNames ?? [];
         safeSpace = ComputeSafeSpace(w, h);
     }
 

@@ -20,5 +20,7 @@ public static partial class Manager_Other_Menus
         workoutYAML = null;
         currentWorkoutGroup = null;
         recipeGroups = null;
+        _coloursLoopSafe = new();
+        _menuTabNamesLoopSafe = new();
     }
 }

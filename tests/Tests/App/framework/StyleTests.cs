@@ -65,6 +65,7 @@ public class StyleTests
                 mediumFontSize: 45
                 largeFontSize: 61
                 cycleColours: ["#000", Highlight]
+                menuTabNames: [Train, Eat, Rest]
             """);
         Assert.Equal(20, Manager_Style.ReturnFontSize("30"));
         Assert.Equal(30, Manager_Style.ReturnFontSize("thirty"));
@@ -75,6 +76,9 @@ public class StyleTests
         Assert.Equal(new Colour(1, 0, 0, 1), Manager_Style.secondaryColour);
         Assert.Equal(new Colour(0, 1, 0, 128 / 255f), Manager_Style.highlightColour);
         Assert.Equal([Colour.Black, Manager_Style.highlightColour], Manager_Style.cycleColours);
+        // The menu's rotation gets both lists with wrap-around ends.
+        Assert.Equal([Manager_Style.highlightColour, Colour.Black, Manager_Style.highlightColour, Colour.Black], Manager_Other_Menus.coloursLoopSafe);
+        Assert.Equal(["Rest", "Train", "Eat", "Rest", "Train"], Manager_Other_Menus.menuTabNamesLoopSafe);
         Assert.DoesNotContain(t.Errors, e => e.StartsWith(Manager_Style.BadColourLine));
     }
 
