@@ -93,8 +93,9 @@ public sealed class DesktopHost : IScriptHost
         var runner = script != null ? new ScriptRunner(script, this, Console.Out) : null;
         var drawList = new DrawList();
 
-        Guard(AppEntry.Start);
+        // The test scene is for looking at the renderer alone: the app's pages would cover it.
         if (options.TestScene) TestScene.Build(Platform.Scene);
+        else Guard(AppEntry.Start);
 
         for (long frame = 1; !Raylib.WindowShouldClose(); frame++)
         {
