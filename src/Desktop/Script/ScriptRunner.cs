@@ -123,10 +123,12 @@ public sealed class ScriptRunner
                     break;
                 case StepKind.ExpectPage:
                     string layer = step.words[0], page = step.words[1];
+                    // "-" stands for an empty layer, as dump-tree writes it.
+                    string? expected = page == "-" ? null : page;
                     int waited = 0;
-                    while (host.CurrentPage(layer) != page && waited++ < ExpectPageFrames) yield return step.line;
+                    while (host.CurrentPage(layer) != expected && waited++ < ExpectPageFrames) yield return step.line;
                     var shown = host.CurrentPage(layer);
-                    if (shown != page)
+                    if (shown != expected)
                     {
                         Failure = $"line {step.line}: expect-page {layer} {page} failed: layer \"{layer}\" shows " +
                                   (shown == null ? "no page" : $"page \"{shown}\"");

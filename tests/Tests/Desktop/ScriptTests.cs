@@ -146,7 +146,7 @@ public class ScriptTests
     public void Expected_page_may_arrive_a_little_later_but_a_wrong_page_fails_naming_the_line()
     {
         var host = new FakeHost { page = "BOOT" };
-        Frames("wait 0\nexpect-page MAINMENU BOOT", host, out var ok);
+        Frames("wait 0\nexpect-page MAINMENU BOOT\nexpect-page NOTICE -", host, out var ok);
         Assert.Null(ok.Failure);
 
         host.page = "OTHER";

@@ -27,6 +27,15 @@ public class PageNavigationTests
                 width: 0.5
                 height: 200
                 preciseCoord: [540, 100]
+          - id: MENU
+            blocks:
+              - context: shade
+                width: 1
+                height: -1
+                preciseCoord: [0.5, 0]
+                behaviour: !behaviourUIButton {}
+                interactionMethods:
+                  - methodData: TYPE:RELEASE:CLASS:Manager_Menu_YAML:METHOD:LoadPreviousPage:ARGUMENTS:[OPENEDMENU]
         """;
 
     [Fact]
@@ -42,5 +51,18 @@ public class PageNavigationTests
         Assert.Equal("B", AppInspection.CurrentPage("MAINMENU"));
         Assert.Empty(rig.T.Errors);
         Assert.Equal(0, Manager_Touch.fingerHitRelease.Count);
+    }
+
+    [Fact]
+    public void A_tap_on_a_menu_shade_closes_the_menu_and_does_not_reach_the_button_below()
+    {
+        using var rig = new TouchRig();
+        FrameworkFixture.Boot(Document);
+        Manager_Menu_YAML.LoadPage("A", "MAINMENU", true);
+        Manager_Menu_YAML.LoadPage("MENU", "OPENEDMENU", true);
+        rig.Mouse(540, 1920 - 200, true);
+        rig.Mouse(540, 1920 - 200, false);
+        Assert.Null(AppInspection.CurrentPage("OPENEDMENU"));
+        Assert.Equal("A", AppInspection.CurrentPage("MAINMENU"));
     }
 }

@@ -149,6 +149,8 @@ public class DemoPagesTests
         [
             ("MAINMENU", "bootDemos", "MAINMENU", "LAYERSDEMO"),
             ("MAINMENU", "body.openMenu", "OPENEDMENU", "MENUDEMO"),
+            ("OPENEDMENU", "shade", "OPENEDMENU", "none"),
+            ("MAINMENU", "body.openMenu", "OPENEDMENU", "MENUDEMO"),
             ("OPENEDMENU", "panel.close", "OPENEDMENU", "none"),
             ("MAINMENU", "body.nextPage", "MAINMENU", "HISTORYDEMO"),
             ("MAINMENU", "historyBody.back", "MAINMENU", "LAYERSDEMO"),
