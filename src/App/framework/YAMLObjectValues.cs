@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Vorn.Engine;
+using Vorn.Tyl.Nutrition;
+using Vorn.Tyl.Workouts;
 using YamlDotNet.RepresentationModel;
 
 namespace Vorn.Tyl;
@@ -31,15 +33,55 @@ internal static class YAMLObjectValues
         return value;
     }
 
+    /// <summary>The type words read by <see cref="ValueOf"/> itself; any other word names a record class.</summary>
+    public static readonly IReadOnlySet<string> CoreWords =
+        new HashSet<string>(StringComparer.Ordinal) { "string", "object", "bool", "int", "double", "float", "vector2", "vector3", "vector4" };
+
     /// <summary>
-    /// A new instance of a registered class with a public parameterless constructor. The document comes from
-    /// outside, so a word that names anything else creates nothing.
+    /// Where the YAML reader starts on the app's documents: the content document's three readings, the stored
+    /// programme and the meal plan.
     /// </summary>
+    static readonly Type[] DocumentRoots = [typeof(DataBase), typeof(Pages), typeof(Templates), typeof(WorkoutGroup), typeof(Data_Meal_Plan)];
+
+    static readonly Lazy<HashSet<Type>> records = new(FindRecords);
+
+    /// <summary>
+    /// The class a type word may create, or none. Only the records and components the YAML reader already builds
+    /// from the app's documents qualify: managers, utilities and services are singletons of the program whose
+    /// constructors reset shared state (the touch manager empties its subscriber lists), and a document that
+    /// comes from outside must not make them.
+    /// </summary>
+    public static Type? RecordType(string? word)
+    {
+        var t = TypeRegistry.FindType(word);
+        return t != null && records.Value.Contains(t) ? t : null;
+    }
+
+    static HashSet<Type> FindRecords()
+    {
+        var found = new HashSet<Type>();
+        var seen = new HashSet<Type>();
+        var pending = new Stack<Type>(DocumentRoots);
+        while (pending.Count > 0)
+        {
+            var t = pending.Pop();
+            t = Nullable.GetUnderlyingType(t) ?? t;
+            if (!seen.Add(t) || DocumentShape.IsScalar(t) || t == typeof(object)) continue;
+            if (DocumentShape.ElementType(t) is { } element) { pending.Push(element); continue; }
+            if (DocumentShape.MapValueType(t) is { } value) { pending.Push(value); continue; }
+            if (!TypeRegistry.IsOwn(t)) continue;
+            if (!t.IsAbstract && !t.IsInterface && !t.ContainsGenericParameters && (t.IsValueType || t.GetConstructor(Type.EmptyTypes) != null)) found.Add(t);
+            foreach (var (_, kind) in DocumentShape.TagsFor(t)) pending.Push(kind);
+            foreach (var p in DocumentShape.Keys(t)) pending.Push(p.PropertyType);
+        }
+        return found;
+    }
+
+    /// <summary>A new record of the class the word names; any other word creates nothing.</summary>
     static object? Instance(YAML_Object o)
     {
-        var t = TypeRegistry.FindType(o.type);
-        if (t != null && TypeRegistry.IsOwn(t) && !t.IsAbstract && !t.IsInterface && !t.ContainsGenericParameters &&
-            (t.IsValueType || t.GetConstructor(Type.EmptyTypes) != null))
+        var t = RecordType(o.type);
+        if (t != null)
         {
             try { return Activator.CreateInstance(t); }
             catch (Exception e) { Log.Error(string.Format(UnknownTypeLine, o.referenceName, o.type) + ": " + e.Message); return null; }
