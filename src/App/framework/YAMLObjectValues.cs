@@ -15,10 +15,20 @@ internal static class YAMLObjectValues
 
     public static object? ValueOf(YAML_Object o)
     {
-        var text = o.defaultValue ?? "";
-        object? value = o.type switch
+        if (o.type == null || !CoreWords.Contains(o.type)) return Instance(o);
+        var value = ReadDefault(o.type, o.defaultValue);
+        if (value == null && o.type is not ("string" or "object"))
+            Log.Error(string.Format(UnreadableLine, o.referenceName, o.defaultValue, o.type));
+        return value;
+    }
+
+    /// <summary>The default text read by a core type word; none when it does not read (or the word is no core word).</summary>
+    public static object? ReadDefault(string type, string? defaultValue)
+    {
+        var text = defaultValue ?? "";
+        return type switch
         {
-            "string" or "object" => o.defaultValue,
+            "string" or "object" => defaultValue,
             "bool" => bool.TryParse(text, out var b) ? b : null,
             "int" => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) ? i : null,
             "double" => double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) ? d : null,
@@ -26,11 +36,8 @@ internal static class YAMLObjectValues
             "vector2" => Vector(text, 2) is { } v2 ? new Vector2(v2[0], v2[1]) : null,
             "vector3" => Vector(text, 3) is { } v3 ? new Vector3(v3[0], v3[1], v3[2]) : null,
             "vector4" => Vector(text, 4) is { } v4 ? new Vector4(v4[0], v4[1], v4[2], v4[3]) : null,
-            _ => Instance(o),
+            _ => null,
         };
-        if (value == null && o.type is "bool" or "int" or "double" or "float" or "vector2" or "vector3" or "vector4")
-            Log.Error(string.Format(UnreadableLine, o.referenceName, o.defaultValue, o.type));
-        return value;
     }
 
     /// <summary>The type words read by <see cref="ValueOf"/> itself; any other word names a record class.</summary>
