@@ -10,10 +10,17 @@ internal static class BindingResources
 
     static readonly string[] ImageExtensions = ["", ".png", ".jpg", ".jpeg"];
 
+    /// <summary>The kinds resources are loaded as: texts, images, and either.</summary>
+    public static bool IsKind(Type? kind) => kind == typeof(string) || kind == typeof(Texture) || kind == typeof(object);
+
+    /// <summary>The kind a "RESOURCE." reference names: every part between the prefix and the name, "_" standing for ",".</summary>
+    public static Type? KindOf(string[] parts) =>
+        TypeRegistry.FindType(string.Join('.', parts, 1, Math.Max(0, parts.Length - 2)).Replace('_', ','));
+
     /// <summary>The resource, or none with an error line; names are looked up inside the app's resources only.</summary>
     public static object? Load(Type? kind, string name)
     {
-        if (kind != typeof(string) && kind != typeof(Texture) && kind != typeof(object))
+        if (!IsKind(kind))
         {
             Log.Error(string.Format(UnknownKindLine, name));
             return null;

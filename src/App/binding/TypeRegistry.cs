@@ -17,6 +17,8 @@ internal static class TypeRegistry
     static readonly HashSet<string> ExcludedClasses = new(StringComparer.Ordinal)
     {
         "Utility_IO", "Utility_Zip", "Utility_EncryptDecrypt", "AppSettings", "StorageGuard",
+        // a download writes (and on failure deletes) the stored file its caller names; images and models start them in code
+        "DownloadHandle",
         // the binder's own machinery: a document gets nothing from holding it
         nameof(RegistryMember), nameof(Operation), nameof(DeferredCall),
     };
@@ -27,6 +29,12 @@ internal static class TypeRegistry
         "Utility_MailChimp.RequestMailChimp", "Utility_MailChimp.key", "Utility_MailChimp.userListId",
         "Utility_MailChimp.membersEndPoint", // carries the list id
     };
+
+    /// <summary>
+    /// A parameter of this name takes the path of a stored file that the operation may delete (the image
+    /// cache's own steps); the cache picks its paths itself, so no document has to name one.
+    /// </summary>
+    const string StoredFileParameter = "localPath";
 
     /// <summary>Framework classes are named with their namespace, as documents write them.</summary>
     const string FrameworkNamespace = "Vorn.Tyl.Components";
@@ -149,7 +157,8 @@ internal static class TypeRegistry
         if (m.IsSpecialName || m.IsGenericMethodDefinition || m.ReturnType.IsByRef || m.ReturnType.IsPointer || m.ReturnType.IsByRefLike) return false;
         if (!Admits(m, m.ReturnType)) return false;
         foreach (var p in m.GetParameters())
-            if (p.ParameterType.IsByRef || p.ParameterType.IsPointer || p.ParameterType.IsByRefLike || p.IsOut || Reflective(p.ParameterType)) return false;
+            if (p.ParameterType.IsByRef || p.ParameterType.IsPointer || p.ParameterType.IsByRefLike || p.IsOut || Reflective(p.ParameterType) ||
+                p.Name == StoredFileParameter) return false;
         return true;
     }
 

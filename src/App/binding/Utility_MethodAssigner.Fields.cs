@@ -49,8 +49,7 @@ public static partial class Utility_MethodAssigner
             return Utility_Reflection.GrabObjectFromFieldPath(Join(parts, 2), parts[1]);
         if (text.StartsWith("RESOURCE.", StringComparison.Ordinal))
         {
-            var kind = TypeRegistry.FindType(string.Join('.', parts, 1, Math.Max(0, parts.Length - 2)).Replace('_', ','));
-            return BindingResources.Load(kind, parts[^1]);
+            return BindingResources.Load(BindingResources.KindOf(parts), parts[^1]);
         }
         if (text.StartsWith("YAMLOBJECT.", StringComparison.Ordinal))
             return Utility_YAML_Object.ReturnGlobalYAMLObjectValue(Join(parts, 2));

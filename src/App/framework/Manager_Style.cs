@@ -107,6 +107,14 @@ public partial class Manager_Style
         _ => mediumFontSize,
     };
 
+    /// <summary>Whether <see cref="ReturnFontSize"/> reads the text rather than falling back to the medium size; for the validator.</summary>
+    public static bool IsFontSize(string s) =>
+        s is "Large" or "Medium" or "Small" || int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out _);
+
+    /// <summary>Whether <see cref="ReturnTextAlignment"/> reads the text rather than falling back to middle left; for the validator.</summary>
+    public static bool IsTextAlignment(string s) =>
+        s is "Left" or "Centre" or "Right" || (Enum.TryParse<TextAnchor>(s, false, out var a) && Enum.GetName(a) == s);
+
     /// <summary>Text anchor of "Left", "Centre", "Right" or one of the nine anchor names; anything else middle left.</summary>
     public static TextAnchor ReturnTextAlignment(string? s) => s switch
     {

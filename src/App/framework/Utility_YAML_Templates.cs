@@ -12,6 +12,9 @@ public static class Utility_YAML_Templates
     public const string NoTemplateLine = "{0} did not match any templates";
     public const string IndexName = "indexNo";
     public const string DataName = "templateData";
+    /// <summary>The most copies one request makes: the count comes from the document, and no page shows more rows.</summary>
+    public const int MaxCopies = 10_000;
+    public const string TooManyLine = "template {0}: {1} copies asked for, {2} made";
     const string Marker = "TEMPLATE";
 
     static Templates? allTemplatesValue;
@@ -53,7 +56,10 @@ public static class Utility_YAML_Templates
         return block;
     }
 
-    /// <summary>That many copies, each with its "indexNo"; none at all (and one error line) when the template does not exist.</summary>
+    /// <summary>
+    /// That many copies, each with its "indexNo", at most <see cref="MaxCopies"/> (a larger count is logged);
+    /// none at all (and one error line) when the template does not exist.
+    /// </summary>
     public static List<Block> CreateTemplates(string templateId, int amount)
     {
         var result = new List<Block>();
@@ -62,6 +68,11 @@ public static class Utility_YAML_Templates
         {
             Log.Error(string.Format(NoTemplateLine, templateId));
             return result;
+        }
+        if (amount > MaxCopies)
+        {
+            Log.Error(string.Format(TooManyLine, templateId, amount, MaxCopies));
+            amount = MaxCopies;
         }
         for (int i = 0; i < amount; i++)
         {

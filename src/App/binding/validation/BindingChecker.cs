@@ -123,6 +123,8 @@ internal sealed class BindingChecker
             else if (a.StartsWith("COMPONENTFIELD.", StringComparison.Ordinal)) { if (MainBlock(parts[1]) is { } b) PathType(b, parts, 2); }
             else if (a.StartsWith("COMPONENT.", StringComparison.Ordinal)) MainBlock(parts[1]);
             else if (a.StartsWith("YAMLOBJECT.", StringComparison.Ordinal)) Declared("YAML object", string.Join('.', parts.Skip(2)).TrimStart('!'));
+            else if (a.StartsWith("RESOURCE.", StringComparison.Ordinal) && !BindingResources.IsKind(BindingResources.KindOf(parts)))
+                Add("resource " + a + ": kind " + string.Join('.', parts, 1, Math.Max(0, parts.Length - 2)) + " is not one the app loads (String, Texture, Object)");
             else if (op != null && position < op.ParameterTypes.Length && DocumentIndex.ReferenceKind(op, position) is { } kind && a != "null")
                 Declared(kind, a.Trim('\''));
             position++;

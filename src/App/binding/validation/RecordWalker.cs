@@ -78,8 +78,47 @@ internal sealed class RecordWalker
             var name = (keyNode as YamlScalarNode)?.Value ?? "";
             var property = DocumentShape.Key(type, name);
             if (property == null) { Add(keyNode, "key " + name + " matches no property of " + type.Name); continue; }
+            if (DocumentIndex.IsBlock(type) && value is YamlScalarNode styled) StyleWord(styled, name);
             Walk(value, property.PropertyType, owner, depth + 1, name);
         }
+        if (type == typeof(YAML_Object)) Variable(map);
+    }
+
+    /// <summary>Text style words the style reads; anything else falls back quietly to the medium size or middle left.</summary>
+    void StyleWord(YamlScalarNode s, string key)
+    {
+        var text = s.Value ?? "";
+        if (text.Length == 0) return;
+        if (key == "fontSize" && !Manager_Style.IsFontSize(text))
+            Add(s, "fontSize: " + text + " is neither Large, Medium, Small nor a whole number");
+        else if (key == "alignment" && !Manager_Style.IsTextAlignment(text))
+            Add(s, "alignment: " + text + " is neither Left, Centre, Right nor one of " + string.Join(", ", Enum.GetNames<TextAnchor>()));
+    }
+
+    /// <summary>A variable's type word must be one the app reads or a record it creates, and its default must read as that type.</summary>
+    void Variable(YamlMappingNode map)
+    {
+        YamlScalarNode? Child(string key) => map.Children.TryGetValue(new YamlScalarNode(key), out var n) ? n as YamlScalarNode : null;
+        var name = Child(nameof(YAML_Object.referenceName))?.Value;
+        var typeNode = Child(nameof(YAML_Object.type));
+        var word = typeNode?.Value;
+        if (string.IsNullOrEmpty(word))
+        {
+            Add(typeNode ?? (YamlNode)map, "yamlObject " + name + ": no type");
+            return;
+        }
+        if (YAMLObjectValues.CoreWords.Contains(word))
+        {
+            var defaultNode = Child(nameof(YAML_Object.defaultValue));
+            // a default that is no single value is already reported by the walk
+            var absent = !map.Children.ContainsKey(new YamlScalarNode(nameof(YAML_Object.defaultValue)));
+            if ((defaultNode != null || absent) && word is not ("string" or "object") && YAMLObjectValues.ReadDefault(word, defaultNode?.Value) == null)
+                Add(defaultNode ?? (YamlNode)map, "yamlObject " + name + (defaultNode == null ? ": no default value, which a " + word + " needs"
+                    : ": default value " + defaultNode.Value + " does not read as " + word));
+        }
+        else if (YAMLObjectValues.RecordType(word) == null)
+            Add(typeNode!, "yamlObject " + name + ": type " + word + " is neither one of " + string.Join(", ", YAMLObjectValues.CoreWords) +
+                " nor a record class of the documents");
     }
 
     void Scalar(YamlNode node, Type type, string key)
@@ -94,6 +133,12 @@ internal sealed class RecordWalker
     /// <summary>Texts whose key says they name a colour, a font or a content.</summary>
     void Reference(YamlScalarNode s, string key, string text)
     {
+        // an unquoted "#FFFFFF" starts a YAML comment and leaves the key without a value
+        if (ColourKeys.Contains(key) && s.Style == ScalarStyle.Plain && text.Length == 0)
+        {
+            Add(s, key + ": colour value is empty; quote colours that start with #");
+            return;
+        }
         if (text.Length == 0) return;
         if (ColourKeys.Contains(key) && !ColourWords.Contains(text) && !Colour.TryParseHtml(text, out _))
             Add(s, key + ": colour " + text + " is neither a style colour (" + string.Join(", ", ColourWords) + ") nor #hex");

@@ -29,9 +29,10 @@ public class ContentValidatorTests
                 constructMethods:
                   - methodData: OBJECT:this:CLASS:Block:METHOD:AddChildBlocks:ARGUMENTS:[CLASS:Utility_YAML_Templates:METHOD:CreateTemplates:ARGUMENTS:['row',3]]
                   - methodData: OBJECT:COMPONENT.list:METHOD:ToggleInteractive:ARGUMENTS:[YAMLOBJECT.x.!isOpen]
+                  - methodData: CLASS:Utility_YAML_Object:METHOD:SetGlobalYAMLObjectValue:ARGUMENTS:['icon',RESOURCE.Texture.icon]
         templates:
           - id: row
-            block: !blockText { text: TEMPLATE }
+            block: !blockText { text: TEMPLATE, fontSize: Large, alignment: Centre }
         """;
 
     static List<ContentFinding> Validate(string yaml) => ContentValidator.Validate(yaml, name => name == "Sans");
@@ -64,6 +65,14 @@ public class ContentValidatorTests
     [InlineData("COMPONENT.list", "COMPONENT.lst", "no page has a top-level block with context lst")]
     [InlineData("METHOD:ToggleInteractive", "METHOD:ToggleInteractiv", "class Block has no operation ToggleInteractiv")]
     [InlineData("TYPE:RELEASE", "TYPE:RELEAS", "unknown TYPE value RELEAS")]
+    [InlineData("type: bool", "type: boolean", "type boolean is neither one of string")]
+    [InlineData("type: bool", "type: System.IO.FileInfo", "type System.IO.FileInfo is neither")]
+    [InlineData("type: bool", "type: Manager_Touch", "type Manager_Touch is neither")]
+    [InlineData("defaultValue: \"false\"", "defaultValue: \"yes\"", "default value yes does not read as bool")]
+    [InlineData("fontSize: Large", "fontSize: Lrage", "fontSize: Lrage is neither Large, Medium, Small nor a whole number")]
+    [InlineData("alignment: Centre", "alignment: Center", "alignment: Center is neither Left, Centre, Right nor one of UpperLeft")]
+    [InlineData("backgroundCol: Primary", "backgroundCol: #FFFFFF", "backgroundCol: colour value is empty; quote colours that start with #")]
+    [InlineData("RESOURCE.Texture.icon", "RESOURCE.Textur.icon", "kind Textur is not one the app loads")]
     public void One_planted_mistake_gives_one_finding_at_its_line(string sound, string planted, string message)
     {
         using var t = new TestHost();

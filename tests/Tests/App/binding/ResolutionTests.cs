@@ -71,6 +71,10 @@ public class ResolutionTests
     [InlineData("CLASS:Utility_EncryptDecrypt:METHOD:EncryptDecryptFile:ARGUMENTS:[x,true]")]
     [InlineData("CLASS:Utility_MailChimp:METHOD:RequestMailChimp:ARGUMENTS:[lists,GET,x]")]
     [InlineData("CLASS:Utility_MethodAssigner:METHOD:GetOverloadTypes:ARGUMENTS:[this,x]")]
+    [InlineData("CLASS:Utility_Image:METHOD:OnFail:ARGUMENTS:['0/02']")]
+    [InlineData("CLASS:Utility_Image:METHOD:WaitForDownload:ARGUMENTS:[aa,http://x/a.png,null]")]
+    [InlineData("CLASS:DownloadHandle:METHOD:DownloadHandleTask:ARGUMENTS:[http://x/a,aa,null]")]
+    [InlineData("CLASS:DownloadHandle:METHOD:ConvertDownloadHandleToTask:ARGUMENTS:[null]")]
     [InlineData("OBJECT:this:METHOD:GetType")]
     [InlineData("OBJECT:this:METHOD:MemberwiseClone")]
     [InlineData("OBJECT:THIS.context:METHOD:ToUpper")]
@@ -89,6 +93,9 @@ public class ResolutionTests
         using var t = new TestHost();
         Assert.NotNull(Resolve("CLASS:Manager_Menu_YAML:METHOD:LoadPage:ARGUMENTS:[MEALPLANNERSELECT,OPENEDMENU,true]"));
         Assert.NotNull(Resolve("CLASS:Utility_YAML_Object:METHOD:SetGlobalYAMLObjectValue:ARGUMENTS:['a',1]"));
+        // the image cache's entry points stay; only its steps that take a stored file's path are left out
+        Assert.NotNull(Resolve("CLASS:Utility_Image:METHOD:LoadSprite:ARGUMENTS:[null,'RESOURCE:Icons/Dumbbell',null,true]"));
+        Assert.NotNull(Resolve("CLASS:Utility_Image:METHOD:DownloadSprite:ARGUMENTS:[http://x/a.png,null]"));
         Assert.Empty(t.Errors);
     }
 

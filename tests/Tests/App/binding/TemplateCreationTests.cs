@@ -51,6 +51,21 @@ public class TemplateCreationTests
         Assert.Equal(Enumerable.Repeat("nope did not match any templates", 3), t.Errors);
     }
 
+    [Theory]
+    [InlineData(Utility_YAML_Templates.MaxCopies, 0)]
+    [InlineData(Utility_YAML_Templates.MaxCopies + 1, 1)]
+    [InlineData(2_000_000_000, 1)]
+    public void A_document_count_is_capped_with_one_line_naming_template_and_count(int amount, int errors)
+    {
+        using var t = new TestHost();
+        Utility_YAML_Templates.LoadTemplates(Templates);
+        var made = Utility_YAML_Templates.CreateTemplates("recipeText", amount);
+        Assert.Equal(Utility_YAML_Templates.MaxCopies, made.Count);
+        Assert.Equal(Utility_YAML_Templates.MaxCopies - 1, made[^1].GetMetaData("indexNo"));
+        Assert.Equal(errors, t.Errors.Count());
+        if (errors > 0) Assert.Equal("template recipeText: " + amount + " copies asked for, 10000 made", t.Errors.Single());
+    }
+
     [Fact]
     public void A_copy_filled_with_a_text_shows_it_and_keeps_it_as_its_data()
     {

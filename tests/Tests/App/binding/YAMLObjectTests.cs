@@ -50,6 +50,14 @@ public class YAMLObjectTests
     [InlineData("AppSettings", "")]
     [InlineData("Utility_YAML_Object", "")]
     [InlineData("NoSuchClass", "")]
+    [InlineData("boolean", "true")]
+    [InlineData("Int32", "3")]
+    [InlineData("Manager_Touch", "")]
+    [InlineData("Manager_Style", "")]
+    [InlineData("Manager_Menu_YAML", "")]
+    [InlineData("MyWebClient", "")]
+    [InlineData("Debug_OnScreen", "")]
+    [InlineData("SceneUiHitTest", "")]
     public void Defaults_that_do_not_read_and_unknown_classes_give_no_value_and_one_line(string type, string text)
     {
         using var t = new TestHost();
@@ -57,11 +65,25 @@ public class YAMLObjectTests
         Assert.Single(t.Errors);
     }
 
-    [Fact]
-    public void A_registered_class_word_creates_a_fresh_instance()
+    [Theory]
+    [InlineData("Method", typeof(Method))]
+    [InlineData("WorkoutGroup", typeof(Vorn.Tyl.Workouts.WorkoutGroup))]
+    [InlineData("Data_Recipe", typeof(Vorn.Tyl.Nutrition.Data_Recipe))]
+    [InlineData("Vorn.Tyl.Components.Blocks.Block_Text", typeof(Vorn.Tyl.Components.Blocks.Block_Text))]
+    public void A_document_record_word_creates_a_fresh_instance(string type, Type expected)
     {
         using var t = new TestHost();
-        Assert.IsType<Method>(ValueOf("Method", ""));
+        Assert.IsType(expected, ValueOf(type, ""));
+        Assert.Empty(t.Errors);
+    }
+
+    [Fact]
+    public void A_manager_word_leaves_the_manager_state_alone()
+    {
+        using var t = new TestHost();
+        Manager_Touch.fingerOnDown.Add(_ => { });
+        Assert.Null(ValueOf("Manager_Touch", ""));
+        Assert.Equal(1, Manager_Touch.fingerOnDown.Count);
     }
 
     [Theory]
