@@ -15,13 +15,17 @@ public partial class Behaviour_UI
         if (block?.background != null) componentReference = ComponentReference.Attach(block.background, block);
     }
 
+    /// <summary>The down rule of buttons and toggles: the finger first landed here and is a press, not a wheel drag.</summary>
+    protected bool TakeDown(FingerData f) => !f.dragOnly && IsCurrentlySelected(f);
+
     /// <summary>
     /// The release rule of buttons and toggles: the finger first landed here and never strayed more than
     /// 100 pixels, unless an earlier button already took this release. Marks the release as taken.
+    /// A wheel drag never releases a button, however short.
     /// </summary>
     protected bool TakeRelease(FingerData f)
     {
-        if ((f.largestDistance > 100 && !f.buttonReleased) || !IsCurrentlySelected(f)) return false;
+        if (f.dragOnly || (f.largestDistance > 100 && !f.buttonReleased) || !IsCurrentlySelected(f)) return false;
         f.buttonReleased = true;
         return true;
     }

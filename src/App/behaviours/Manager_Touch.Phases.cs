@@ -12,6 +12,7 @@ public partial class Manager_Touch
         f.speed = 0;
         f.dragTime = 0;
         f.lastfiveDif = new List<Vector2>();
+        f.dragOnly = !mouseInput && f.touch.dragOnly;
         var position = CurrentPosition(f, mouseInput);
         f.lastPos = f.currentPos = f.startPos = position;
         f.live = true;

@@ -113,7 +113,7 @@ public sealed class SimulatedTouches
             wheelAt = wheelTarget = mouse;
             wheelTarget += step;
             wheelRest = WheelRestFrames;
-            Add(WheelFinger, wheelAt, Vector2.Zero, TouchPhase.Began);
+            AddWheel(wheelAt, Vector2.Zero, TouchPhase.Began);
             return;
         }
         wheelTarget += step;
@@ -128,15 +128,15 @@ public sealed class SimulatedTouches
         {
             var move = left.Length() <= WheelPixelsPerFrame ? left : Vector2.Normalize(left) * WheelPixelsPerFrame;
             wheelAt += move;
-            Add(WheelFinger, wheelAt, move, TouchPhase.Moved);
+            AddWheel(wheelAt, move, TouchPhase.Moved);
         }
-        else if (wheelRest-- > 0) Add(WheelFinger, wheelAt, Vector2.Zero, TouchPhase.Stationary);
+        else if (wheelRest-- > 0) AddWheel(wheelAt, Vector2.Zero, TouchPhase.Stationary);
         else EndWheel();
     }
 
     void EndWheel()
     {
-        Add(WheelFinger, wheelAt, Vector2.Zero, TouchPhase.Ended);
+        AddWheel(wheelAt, Vector2.Zero, TouchPhase.Ended);
         Wheeling = false;
     }
 
@@ -147,9 +147,13 @@ public sealed class SimulatedTouches
             Add(PinchFingerA, pinchA, Vector2.Zero, TouchPhase.Canceled);
             Add(PinchFingerB, pinchB, Vector2.Zero, TouchPhase.Canceled);
         }
-        else if (Wheeling) Add(WheelFinger, wheelAt, Vector2.Zero, TouchPhase.Canceled);
+        else if (Wheeling) AddWheel(wheelAt, Vector2.Zero, TouchPhase.Canceled);
         Pinching = Wheeling = false;
     }
 
     void Add(int id, Vector2 at, Vector2 delta, TouchPhase phase) => touches.Add(new TouchPoint(id, at, delta, phase));
+
+    // A wheel notch is shorter than the tap limit; marked as a drag only, it scrolls without pressing what it crosses.
+    void AddWheel(Vector2 at, Vector2 delta, TouchPhase phase) =>
+        touches.Add(new TouchPoint(WheelFinger, at, delta, phase, dragOnly: true));
 }

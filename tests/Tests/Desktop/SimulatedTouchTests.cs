@@ -2,6 +2,7 @@ using System.Numerics;
 using Vorn.Desktop.Input;
 using Vorn.Engine;
 using Vorn.Tyl;
+using Vorn.Tyl.Components.Behaviours;
 
 namespace Vorn.Tests.Desktop;
 
@@ -75,6 +76,36 @@ public class SimulatedTouchTests
         Assert.Equal(new Vector2(200, 400 - SimulatedTouches.WheelStepPixels), seen[^1].position);
         Assert.Equal(SimulatedTouches.WheelRestFrames, seen.Count(t => t.phase == TouchPhase.Stationary));
         Assert.Equal(-1, Math.Sign(input.touches[0].position.Y - 400)); // away from the user shows what is above
+    }
+
+    [Fact]
+    public void A_wheel_notch_over_a_button_drags_without_pressing_or_tapping_it()
+    {
+        using var t = new TestHost();
+        var input = new DesktopInput();
+        Platform.Install(t.Host.Screen, input, t.Host.Resources, t.Host.App);
+        var touch = new Manager_Touch();
+        var button = Vorn.Tests.App.Behaviours.TouchRig.Block(new Behaviour_UI_Button(), 400, 400, 540, 960);
+        int down = 0, release = 0, drags = 0;
+        button.OnDown = () => down++;
+        button.OnRelease = () => release++;
+        Manager_Touch.fingerDrag.Add(_ => drags++);
+
+        input.BeginFrame(Raw(540, 960, false, wheel: 1), 1920);
+        touch.CheckTouches();
+        for (int i = 0; i < 40 && input.Simulated.Active; i++)
+        {
+            input.BeginFrame(Raw(540, 960, false), 1920);
+            touch.CheckTouches();
+        }
+        Assert.True(drags > 0);
+        Assert.Equal((0, 0), (down, release));
+
+        input.BeginFrame(Raw(540, 960, true), 1920); // a click still presses it
+        touch.CheckTouches();
+        input.BeginFrame(Raw(540, 960, false), 1920);
+        touch.CheckTouches();
+        Assert.Equal((1, 1), (down, release));
     }
 
     [Fact]
