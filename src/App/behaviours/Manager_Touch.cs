@@ -90,6 +90,8 @@ public partial class Manager_Touch
                 var t = touches[i];
                 if (t.phase == TouchPhase.Began)
                 {
+                    // A finger already down is not a new touch: a repeated report must not press twice.
+                    if (fingerDataDictionary.TryGetValue(t.fingerId, out var held) && held.live) continue;
                     AddDataEntry(t.fingerId);
                     var f = fingerDataDictionary[t.fingerId];
                     f.touch = t;
