@@ -100,6 +100,23 @@ public partial class Behaviour_UI_FreeMovement
         if (touches.Count == 0) zooming = false;
     }
 
+    public override void FingerCancelled(FingerData f)
+    {
+        if (!touches.Remove(f)) return;
+        DropEnded(touches);
+        if (touches.Count > 0) return;
+        breakCoro = false;
+        zooming = false;
+        Settle();
+    }
+
+    /// <summary>Keeps the content inside the viewport and springs the zoom back, without a throw.</summary>
+    void Settle()
+    {
+        Stop(ref releaseCoro);
+        releaseCoro = Platform.Routines.Start(ReleaseCoro(Vector2.Zero), viewport);
+    }
+
     /// <summary>Throws the content on by the finger's speed ÷ 3, shared between the axes by its movement.</summary>
     public void ScrollRelease(FingerData f)
     {

@@ -177,6 +177,16 @@ public partial class Behaviour_UI_Movement_Scroll
         if (touches.Count == 0) ScrollRelease(f);
     }
 
+    public override void FingerCancelled(FingerData f)
+    {
+        if (!touches.Remove(f)) return;
+        DropEnded(touches);
+        if (touches.Count > 0) return;
+        // Back inside its ends, where it is otherwise: a cancelled drag throws nothing.
+        Stop(ref releaseCoro);
+        releaseCoro = Platform.Routines.Start(ReleaseCoro(0, 0), viewport);
+    }
+
     /// <summary>Throws the list on by the finger's speed ÷ 3 in the direction of its first movements.</summary>
     public void ScrollRelease(FingerData f)
     {

@@ -96,6 +96,26 @@ public class FreeMovementTests
     }
 
     [Fact]
+    public void Cancelled_pinch_springs_the_zoom_back_and_a_cancelled_pan_is_clamped_without_a_throw()
+    {
+        using var rig = new TouchRig();
+        var free = Viewport();
+        Pinch(rig, 600, lift: false); // six times: beyond the range
+        rig.Frame(P(0, 240, 960, TouchPhase.Canceled), P(1, 840, 960, TouchPhase.Canceled));
+        rig.T.Host.Step(30);
+        Assert.Equal(4, Scale(free), 4);
+        Assert.False(free.zooming);
+
+        var pan = Viewport();
+        rig.Down(2, 540, 960);
+        for (int i = 1; i <= 5; i++) rig.Move(2, 540 + 60 * i, 960); // its left edge well inside the viewport
+        rig.Cancel(2, 840, 960);
+        rig.T.Host.Step(120);
+        Assert.Equal(Vector2.Zero, pan.contentHolder!.rect.anchoredPosition);
+        Assert.Equal(1, Scale(pan));
+    }
+
+    [Fact]
     public void Pinch_that_loses_one_finger_goes_on_as_a_pan_of_the_other()
     {
         using var rig = new TouchRig();
