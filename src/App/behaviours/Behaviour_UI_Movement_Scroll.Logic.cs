@@ -51,10 +51,10 @@ public partial class Behaviour_UI_Movement_Scroll
     {
         var background = UIparent!.backgroundColour;
         float across = vertical ? View.X : View.Y;
-        loopEndTopFade = CreatePicture("loopEndTopFade", v, "Icons/dropShadow", background);
+        loopEndTopFade = CreatePicture("loopEndTopFade", v, "Icons/DropShadow", background);
         loopEndTopFade.rect.SetSize(across, setContentGap * 0.5f);
         loopEndTopFade.rect.localRotation = vertical ? 180 : 270;
-        loopEndBottomFade = CreatePicture("loopEndBottomFade", v, "Icons/dropShadow", background);
+        loopEndBottomFade = CreatePicture("loopEndBottomFade", v, "Icons/DropShadow", background);
         loopEndBottomFade.rect.SetSize(across, setContentGap);
         loopEndBottomFade.rect.localRotation = vertical ? 0 : 90;
     }
