@@ -95,7 +95,13 @@ public partial class Behaviour_UI_FreeMovement
         if (!IsCurrentlySelected(f)) return;
         breakCoro = false;
         DropEnded(touches);
-        if (touches.Count == 1 && touches[0] == f) ScrollRelease(f);
+        // The release that ends a zoom settles without a throw: fingers lifting together (a desktop pinch
+        // always does) would otherwise throw the content by the last finger's speed.
+        if (touches.Count == 1 && touches[0] == f)
+        {
+            if (zooming) Settle();
+            else ScrollRelease(f);
+        }
         touches.Remove(f);
         if (touches.Count == 0) zooming = false;
     }

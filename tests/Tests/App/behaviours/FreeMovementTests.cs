@@ -47,6 +47,22 @@ public class FreeMovementTests
     }
 
     [Fact]
+    public void Pinch_lifted_with_both_fingers_together_is_not_thrown()
+    {
+        using var rig = new TouchRig();
+        var free = Viewport();
+        Pinch(rig, 300); // the second finger lifts alone, at 600 px/s
+        rig.T.Host.Step(60);
+        Assert.Equal(3, Scale(free), 2);
+        Assert.InRange(free.contentHolder!.rect.anchoredPosition.X, -20, 20); // the pinch's own drift; a throw is ~190
+        rig.Down(0, 540, 960); // a plain pan afterwards throws as before
+        for (int i = 1; i <= 10; i++) rig.Move(0, 540 + 10 * i, 960);
+        rig.Up(0, 640, 960);
+        rig.T.Host.Step(120);
+        Assert.True(free.contentHolder.rect.anchoredPosition.X > 100);
+    }
+
+    [Fact]
     public void Touch_during_the_spring_back_sets_the_nearest_allowed_scale_at_once()
     {
         using var rig = new TouchRig();
