@@ -20,6 +20,12 @@ public partial class Behaviour_UI_FreeMovement
 
     bool zoomEverStarted;
 
+    /// <summary>
+    /// The resting scale in use: a document that leaves defaultScale out (0), or gives a negative or
+    /// unreadable one, gets 1 rather than content scaled away to nothing.
+    /// </summary>
+    float RestingScale => defaultScale > 0 && float.IsFinite(defaultScale) ? defaultScale : 1;
+
     float Scale
     {
         get => contentHolder?.rect.localScale.X ?? 0;
@@ -44,7 +50,7 @@ public partial class Behaviour_UI_FreeMovement
         var size = v.rect.size;
         contentHolder = Platform.Scene.Create("contentHolder", v);
         contentHolder.rect.SetSize(size.X, size.Y);
-        Scale = defaultScale;
+        Scale = RestingScale;
     }
 
     /// <summary>A touch on the content (the block's child blocks) holds the content too.</summary>
@@ -143,7 +149,7 @@ public partial class Behaviour_UI_FreeMovement
     public IEnumerator ReleaseCoro(Vector2? endCoord)
     {
         Vector2? end = endCoord is { } c
-            ? FreeMovementMath.ClampEnd(Position - c, viewport!.rect.size, contentHolder!.rect.size, Scale, defaultScale)
+            ? FreeMovementMath.ClampEnd(Position - c, viewport!.rect.size, contentHolder!.rect.size, Scale, RestingScale)
             : null;
         StartZoomRelease();
         while (end is { } e && Alive && Vector2.Distance(Position, e) > 1 && !breakCoro)
@@ -161,11 +167,11 @@ public partial class Behaviour_UI_FreeMovement
         zoomCoro = Platform.Routines.Start(ZoomReleaseCoro(), viewport);
     }
 
-    /// <summary>Springs the zoom back into defaultScale … 4 × defaultScale in 0.4 seconds, smoothstep-eased.</summary>
+    /// <summary>Springs the zoom back into the resting scale … 4 × it in 0.4 seconds, smoothstep-eased.</summary>
     public IEnumerator ZoomReleaseCoro()
     {
         const float duration = 0.4f;
-        float t = 0, start = Scale, end = FreeMovementMath.ZoomTarget(start, defaultScale);
+        float t = 0, start = Scale, end = FreeMovementMath.ZoomTarget(start, RestingScale);
         while (Alive && t < duration && !breakCoro)
         {
             Scale = MovementMath.SmoothStep(start, end, t / duration);

@@ -62,6 +62,21 @@ public class FreeMovementTests
         Assert.True(free.contentHolder.rect.anchoredPosition.X > 100);
     }
 
+    [Theory]
+    [InlineData(0f)]   // left out of the document
+    [InlineData(-2f)]
+    [InlineData(float.NaN)]
+    public void Missing_or_unusable_default_scale_rests_at_1(float defaultScale)
+    {
+        using var rig = new TouchRig();
+        var free = new Behaviour_UI_FreeMovement { defaultScale = defaultScale };
+        TouchRig.Block(free, 1000, 600, 540, 960);
+        Assert.Equal(1, Scale(free));
+        Pinch(rig, 600);
+        rig.T.Host.Step(30);
+        Assert.Equal(4, Scale(free), 4);
+    }
+
     [Fact]
     public void Touch_during_the_spring_back_sets_the_nearest_allowed_scale_at_once()
     {
