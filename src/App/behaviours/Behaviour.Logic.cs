@@ -18,6 +18,8 @@ public partial class Behaviour
     public virtual void FingerDragNoHit(FingerData f) { }
     public virtual void FingerUpNoHit(FingerData f) { }
     public virtual void FingerExitNoHit(FingerData f) { }
+    /// <summary>The system took the touch away: a behaviour holding it settles as after a release, without throw or tap.</summary>
+    public virtual void FingerCancelled(FingerData f) { }
     public virtual void OnChange() { }
 
     /// <summary>Whether the finger first landed on this behaviour's component.</summary>

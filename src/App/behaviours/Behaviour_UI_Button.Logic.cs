@@ -33,7 +33,7 @@ public partial class Behaviour_UI_Button
 
     public override void FingerDown(FingerData f)
     {
-        if (IsCurrentlySelected(f)) parent?.OnDown?.Invoke();
+        if (TakeDown(f)) parent?.OnDown?.Invoke();
     }
 
     public override void FingerReleased(FingerData f)

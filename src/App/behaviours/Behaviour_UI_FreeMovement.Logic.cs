@@ -20,6 +20,12 @@ public partial class Behaviour_UI_FreeMovement
 
     bool zoomEverStarted;
 
+    /// <summary>
+    /// The resting scale in use: a document that leaves defaultScale out (0), or gives a negative or
+    /// unreadable one, gets 1 rather than content scaled away to nothing.
+    /// </summary>
+    float RestingScale => defaultScale > 0 && float.IsFinite(defaultScale) ? defaultScale : 1;
+
     float Scale
     {
         get => contentHolder?.rect.localScale.X ?? 0;
@@ -44,7 +50,7 @@ public partial class Behaviour_UI_FreeMovement
         var size = v.rect.size;
         contentHolder = Platform.Scene.Create("contentHolder", v);
         contentHolder.rect.SetSize(size.X, size.Y);
-        Scale = defaultScale;
+        Scale = RestingScale;
     }
 
     /// <summary>A touch on the content (the block's child blocks) holds the content too.</summary>
@@ -95,9 +101,32 @@ public partial class Behaviour_UI_FreeMovement
         if (!IsCurrentlySelected(f)) return;
         breakCoro = false;
         DropEnded(touches);
-        if (touches.Count == 1 && touches[0] == f) ScrollRelease(f);
+        // The release that ends a zoom settles without a throw: fingers lifting together (a desktop pinch
+        // always does) would otherwise throw the content by the last finger's speed.
+        if (touches.Count == 1 && touches[0] == f)
+        {
+            if (zooming) Settle();
+            else ScrollRelease(f);
+        }
         touches.Remove(f);
         if (touches.Count == 0) zooming = false;
+    }
+
+    public override void FingerCancelled(FingerData f)
+    {
+        if (!touches.Remove(f)) return;
+        DropEnded(touches);
+        if (touches.Count > 0) return;
+        breakCoro = false;
+        zooming = false;
+        Settle();
+    }
+
+    /// <summary>Keeps the content inside the viewport and springs the zoom back, without a throw.</summary>
+    void Settle()
+    {
+        Stop(ref releaseCoro);
+        releaseCoro = Platform.Routines.Start(ReleaseCoro(Vector2.Zero), viewport);
     }
 
     /// <summary>Throws the content on by the finger's speed ÷ 3, shared between the axes by its movement.</summary>
@@ -120,7 +149,7 @@ public partial class Behaviour_UI_FreeMovement
     public IEnumerator ReleaseCoro(Vector2? endCoord)
     {
         Vector2? end = endCoord is { } c
-            ? FreeMovementMath.ClampEnd(Position - c, viewport!.rect.size, contentHolder!.rect.size, Scale, defaultScale)
+            ? FreeMovementMath.ClampEnd(Position - c, viewport!.rect.size, contentHolder!.rect.size, Scale, RestingScale)
             : null;
         StartZoomRelease();
         while (end is { } e && Alive && Vector2.Distance(Position, e) > 1 && !breakCoro)
@@ -138,11 +167,11 @@ public partial class Behaviour_UI_FreeMovement
         zoomCoro = Platform.Routines.Start(ZoomReleaseCoro(), viewport);
     }
 
-    /// <summary>Springs the zoom back into defaultScale … 4 × defaultScale in 0.4 seconds, smoothstep-eased.</summary>
+    /// <summary>Springs the zoom back into the resting scale … 4 × it in 0.4 seconds, smoothstep-eased.</summary>
     public IEnumerator ZoomReleaseCoro()
     {
         const float duration = 0.4f;
-        float t = 0, start = Scale, end = FreeMovementMath.ZoomTarget(start, defaultScale);
+        float t = 0, start = Scale, end = FreeMovementMath.ZoomTarget(start, RestingScale);
         while (Alive && t < duration && !breakCoro)
         {
             Scale = MovementMath.SmoothStep(start, end, t / duration);

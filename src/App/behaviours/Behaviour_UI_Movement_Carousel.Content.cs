@@ -131,7 +131,7 @@ public partial class Behaviour_UI_Movement_Carousel
     public void CreateDot()
     {
         if (dotHolder == null) return;
-        var dot = CreatePicture("dot", dotHolder, "Icons/circle", setColour);
+        var dot = CreatePicture("dot", dotHolder, "Icons/Circle", setColour);
         var size = dotHolder.rect.size;
         float side = MathF.Min(size.X, size.Y);
         dot.rect.SetSize(side, side);

@@ -51,10 +51,10 @@ public partial class Behaviour_UI_Movement_Scroll
     {
         var background = UIparent!.backgroundColour;
         float across = vertical ? View.X : View.Y;
-        loopEndTopFade = CreatePicture("loopEndTopFade", v, "Icons/dropShadow", background);
+        loopEndTopFade = CreatePicture("loopEndTopFade", v, "Icons/DropShadow", background);
         loopEndTopFade.rect.SetSize(across, setContentGap * 0.5f);
         loopEndTopFade.rect.localRotation = vertical ? 180 : 270;
-        loopEndBottomFade = CreatePicture("loopEndBottomFade", v, "Icons/dropShadow", background);
+        loopEndBottomFade = CreatePicture("loopEndBottomFade", v, "Icons/DropShadow", background);
         loopEndBottomFade.rect.SetSize(across, setContentGap);
         loopEndBottomFade.rect.localRotation = vertical ? 0 : 90;
     }
@@ -175,6 +175,16 @@ public partial class Behaviour_UI_Movement_Scroll
         touches.Remove(f);
         DropEnded(touches);
         if (touches.Count == 0) ScrollRelease(f);
+    }
+
+    public override void FingerCancelled(FingerData f)
+    {
+        if (!touches.Remove(f)) return;
+        DropEnded(touches);
+        if (touches.Count > 0) return;
+        // Back inside its ends, where it is otherwise: a cancelled drag throws nothing.
+        Stop(ref releaseCoro);
+        releaseCoro = Platform.Routines.Start(ReleaseCoro(0, 0), viewport);
     }
 
     /// <summary>Throws the list on by the finger's speed ÷ 3 in the direction of its first movements.</summary>

@@ -38,6 +38,9 @@ public class FingerData
 
     public Vector2 vectorDistanceABS => new(MathF.Abs(vectorDistance.X), MathF.Abs(vectorDistance.Y));
 
+    /// <summary>The touch only drags (the desktop's mouse wheel): buttons and toggles neither press nor release for it.</summary>
+    public bool dragOnly { get; internal set; }
+
     /// <summary>Finger id of the record; −1 for the mouse.</summary>
     public int fingerId { get; internal set; }
 

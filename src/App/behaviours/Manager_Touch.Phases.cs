@@ -12,6 +12,7 @@ public partial class Manager_Touch
         f.speed = 0;
         f.dragTime = 0;
         f.lastfiveDif = new List<Vector2>();
+        f.dragOnly = !mouseInput && f.touch.dragOnly;
         var position = CurrentPosition(f, mouseInput);
         f.lastPos = f.currentPos = f.startPos = position;
         f.live = true;
@@ -67,9 +68,22 @@ public partial class Manager_Touch
 
     /// <summary>
     /// A touch the system took away (focus lost, finger off the screen) ends without a release, and
-    /// its record goes like a lifted one, so it neither fires as a tap nor lingers as a finger.
+    /// its record goes like a lifted one, so it neither fires as a tap nor lingers as a finger. The
+    /// cancel subscribers hear it first, so a list, carousel or zoom it was moving does not stay half-way.
     /// </summary>
-    public static void CancelTouch(FingerData f) => Forget(f);
+    public static void CancelTouch(FingerData f)
+    {
+        if (!f.live) return;
+        try
+        {
+            if (fingerCancel.Count > 0)
+                foreach (var s in fingerCancel.Snapshot()) Call(s, f);
+        }
+        finally
+        {
+            Forget(f);
+        }
+    }
 
     static void Forget(FingerData f)
     {

@@ -6,7 +6,7 @@ namespace Vorn.Tyl;
 
 /// <summary>
 /// The touch dispatcher: turns each frame's touches (and the mouse, as finger −1) into finger records
-/// and hands them to the subscribers of its eight lists in a fixed order. All state is static.
+/// and hands them to the subscribers of its lists in a fixed order. All state is static.
 /// </summary>
 public partial class Manager_Touch
 {
@@ -23,6 +23,11 @@ public partial class Manager_Touch
     public static readonly TouchSubscriberList fingerHitRelease = new(nameof(fingerHitRelease));
     /// <summary>Every moving or resting frame; delivered by the exit rule.</summary>
     public static readonly TouchSubscriberList fingerHitExit = new(nameof(fingerHitExit));
+    /// <summary>
+    /// A touch the system took away (focus lost); every subscriber is called directly, and whatever holds
+    /// the finger settles as after a release, without a throw or a tap.
+    /// </summary>
+    public static readonly TouchSubscriberList fingerCancel = new(nameof(fingerCancel));
 
     /// <summary>UI elements found by the last hit test.</summary>
     public static List<UiHitResult> objectsHit = new();
@@ -57,7 +62,7 @@ public partial class Manager_Touch
     }
 
     static IEnumerable<TouchSubscriberList> AllLists =>
-        [fingerDrag, fingerOnDown, fingerRelease, fingerExit, fingerHitDrag, fingerHitOnDown, fingerHitRelease, fingerHitExit];
+        [fingerDrag, fingerOnDown, fingerRelease, fingerExit, fingerHitDrag, fingerHitOnDown, fingerHitRelease, fingerHitExit, fingerCancel];
 
     /// <summary>The number of touches in progress; the mouse does not count.</summary>
     public static int totalTouches
@@ -90,6 +95,8 @@ public partial class Manager_Touch
                 var t = touches[i];
                 if (t.phase == TouchPhase.Began)
                 {
+                    // A finger already down is not a new touch: a repeated report must not press twice.
+                    if (fingerDataDictionary.TryGetValue(t.fingerId, out var held) && held.live) continue;
                     AddDataEntry(t.fingerId);
                     var f = fingerDataDictionary[t.fingerId];
                     f.touch = t;

@@ -11,6 +11,7 @@ public partial class Block
     public virtual void FingerDragNoHit(FingerData f) { if (behaviour is { enabled: true }) behaviour.FingerDragNoHit(f); }
     public virtual void FingerUpNoHit(FingerData f) { if (behaviour is { enabled: true }) behaviour.FingerUpNoHit(f); }
     public virtual void FingerExitNoHit(FingerData f) { if (behaviour is { enabled: true }) behaviour.FingerExitNoHit(f); }
+    public virtual void FingerCancelled(FingerData f) { if (behaviour is { enabled: true }) behaviour.FingerCancelled(f); }
 
     bool LinkInteractable => background != null && behaviour?.componentReference is { interactable: true };
 

@@ -21,7 +21,7 @@ public partial class Block
         SubscribeTouches(toggle);
     }
 
-    /// <summary>Adds or removes the six finger subscriptions with the touch dispatcher.</summary>
+    /// <summary>Adds or removes the finger subscriptions with the touch dispatcher.</summary>
     protected virtual void SubscribeTouches(bool subscribe)
     {
         foreach (var (list, handler) in TouchSubscriptions())
@@ -38,6 +38,7 @@ public partial class Block
         (Manager_Touch.fingerHitRelease, FingerUp),
         (Manager_Touch.fingerRelease, FingerUpNoHit),
         (Manager_Touch.fingerHitExit, FingerExitNoHit),
+        (Manager_Touch.fingerCancel, FingerCancelled),
     ];
 
     /// <summary>Whether the screen point falls on the block's visual as drawn: active, inside every masking ancestor.</summary>

@@ -7,6 +7,8 @@ namespace Vorn.Desktop.Input;
 /// Touches the desktop makes up, since it has no touch screen: a Ctrl-drag is two fingers mirrored about
 /// the press point (pinch and rotate), a wheel turn is a short drag under the pointer, and the window
 /// losing focus cancels them. Positions are the engine's (origin bottom-left).
+/// A person's pinch starts with its fingers <see cref="PinchSpread"/> either side of the press point, so
+/// the ratio of each frame is measured from a real distance: the drag then zooms smoothly in and out.
 /// </summary>
 public sealed class SimulatedTouches
 {
@@ -16,9 +18,16 @@ public sealed class SimulatedTouches
     /// <summary>Resting frames before a wheel drag lifts, so its throw stays short.</summary>
     public const int WheelRestFrames = 8;
     public const int PinchFingerA = 0, PinchFingerB = 1, WheelFinger = 0;
+    /// <summary>How far each finger of a person's pinch starts from the press point, along x.</summary>
+    public const float PinchSpread = 100;
+    /// <summary>
+    /// The closest a pinch finger comes to the centre along its starting side, so the fingers never meet
+    /// or swap sides (which would zoom back in while the drag goes on zooming out).
+    /// </summary>
+    public const float PinchMinimumArm = 10;
 
     readonly List<TouchPoint> touches = new();
-    Vector2 pinchCentre, pinchA, pinchB;
+    Vector2 pinchCentre, pinchA, pinchB, pinchGrab, pinchSide;
     Vector2 wheelAt, wheelTarget;
     int wheelRest;
 
@@ -35,7 +44,8 @@ public sealed class SimulatedTouches
     /// <summary>
     /// One frame. <paramref name="pressed"/> is the left button's down edge, <paramref name="held"/> its state;
     /// a press that starts a pinch is taken, one that ends a wheel drag waits for the next frame, since the
-    /// mouse path does not run while touches exist. <paramref name="centre"/> overrides the pinch's centre.
+    /// mouse path does not run while touches exist. <paramref name="centre"/> overrides the pinch's centre
+    /// (a script's pinch): the first finger is then the mouse itself, already away from the centre.
     /// </summary>
     public Press Frame(Vector2 mouse, bool pressed, bool held, bool ctrl, float wheel, bool focusLost, Vector2? centre = null)
     {
@@ -54,7 +64,7 @@ public sealed class SimulatedTouches
         if (Pinching) MovePinch(mouse, held);
         else if (pressed && ctrl)
         {
-            StartPinch(mouse, centre ?? mouse);
+            StartPinch(mouse, centre);
             return Press.Taken;
         }
         else if (!held && wheel != 0) TurnWheel(mouse, wheel);
@@ -62,20 +72,30 @@ public sealed class SimulatedTouches
         return Press.Free;
     }
 
-    void StartPinch(Vector2 mouse, Vector2 centre)
+    void StartPinch(Vector2 mouse, Vector2? centre)
     {
         Pinching = true;
-        pinchCentre = centre;
-        pinchA = mouse;
-        pinchB = 2 * centre - mouse;
+        pinchCentre = centre ?? mouse;
+        pinchGrab = centre == null ? new Vector2(PinchSpread, 0) : Vector2.Zero;
+        var arm = mouse + pinchGrab - pinchCentre;
+        pinchSide = arm.Length() > 0 ? Vector2.Normalize(arm) : Vector2.UnitX;
+        (pinchA, pinchB) = PinchPair(mouse);
         Add(PinchFingerA, pinchA, Vector2.Zero, TouchPhase.Began);
         Add(PinchFingerB, pinchB, Vector2.Zero, TouchPhase.Began);
     }
 
+    /// <summary>The first finger follows the mouse at the grab offset; the second mirrors it about the centre.</summary>
+    (Vector2 a, Vector2 b) PinchPair(Vector2 mouse)
+    {
+        var arm = mouse + pinchGrab - pinchCentre;
+        float along = Vector2.Dot(arm, pinchSide);
+        if (along < PinchMinimumArm) arm += (PinchMinimumArm - along) * pinchSide;
+        return (pinchCentre + arm, pinchCentre - arm);
+    }
+
     void MovePinch(Vector2 mouse, bool held)
     {
-        var a = mouse;
-        var b = 2 * pinchCentre - mouse;
+        var (a, b) = PinchPair(mouse);
         var phase = !held ? TouchPhase.Ended : a == pinchA ? TouchPhase.Stationary : TouchPhase.Moved;
         Add(PinchFingerA, a, a - pinchA, phase);
         Add(PinchFingerB, b, b - pinchB, phase);
@@ -93,7 +113,7 @@ public sealed class SimulatedTouches
             wheelAt = wheelTarget = mouse;
             wheelTarget += step;
             wheelRest = WheelRestFrames;
-            Add(WheelFinger, wheelAt, Vector2.Zero, TouchPhase.Began);
+            AddWheel(wheelAt, Vector2.Zero, TouchPhase.Began);
             return;
         }
         wheelTarget += step;
@@ -108,15 +128,15 @@ public sealed class SimulatedTouches
         {
             var move = left.Length() <= WheelPixelsPerFrame ? left : Vector2.Normalize(left) * WheelPixelsPerFrame;
             wheelAt += move;
-            Add(WheelFinger, wheelAt, move, TouchPhase.Moved);
+            AddWheel(wheelAt, move, TouchPhase.Moved);
         }
-        else if (wheelRest-- > 0) Add(WheelFinger, wheelAt, Vector2.Zero, TouchPhase.Stationary);
+        else if (wheelRest-- > 0) AddWheel(wheelAt, Vector2.Zero, TouchPhase.Stationary);
         else EndWheel();
     }
 
     void EndWheel()
     {
-        Add(WheelFinger, wheelAt, Vector2.Zero, TouchPhase.Ended);
+        AddWheel(wheelAt, Vector2.Zero, TouchPhase.Ended);
         Wheeling = false;
     }
 
@@ -127,9 +147,13 @@ public sealed class SimulatedTouches
             Add(PinchFingerA, pinchA, Vector2.Zero, TouchPhase.Canceled);
             Add(PinchFingerB, pinchB, Vector2.Zero, TouchPhase.Canceled);
         }
-        else if (Wheeling) Add(WheelFinger, wheelAt, Vector2.Zero, TouchPhase.Canceled);
+        else if (Wheeling) AddWheel(wheelAt, Vector2.Zero, TouchPhase.Canceled);
         Pinching = Wheeling = false;
     }
 
     void Add(int id, Vector2 at, Vector2 delta, TouchPhase phase) => touches.Add(new TouchPoint(id, at, delta, phase));
+
+    // A wheel notch is shorter than the tap limit; marked as a drag only, it scrolls without pressing what it crosses.
+    void AddWheel(Vector2 at, Vector2 delta, TouchPhase phase) =>
+        touches.Add(new TouchPoint(WheelFinger, at, delta, phase, dragOnly: true));
 }

@@ -4,8 +4,12 @@ namespace Vorn.Engine;
 
 public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
 
-/// <summary>One finger on the screen in this frame; positions in screen pixels, origin bottom-left.</summary>
-public readonly record struct TouchPoint(int fingerId, Vector2 position, Vector2 deltaPosition, TouchPhase phase);
+/// <summary>
+/// One finger on the screen in this frame; positions in screen pixels, origin bottom-left.
+/// <paramref name="dragOnly"/> marks a made-up touch that only drags (the desktop's mouse wheel): it moves
+/// what is under it but never presses a button.
+/// </summary>
+public readonly record struct TouchPoint(int fingerId, Vector2 position, Vector2 deltaPosition, TouchPhase phase, bool dragOnly = false);
 
 /// <summary>Keys the app or its development aids ask for.</summary>
 public enum Key { None, Escape, Backspace, Enter, Tab, Left, Right, Up, Down, F12, I, O, P, R, Control }

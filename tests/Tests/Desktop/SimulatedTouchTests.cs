@@ -2,6 +2,7 @@ using System.Numerics;
 using Vorn.Desktop.Input;
 using Vorn.Engine;
 using Vorn.Tyl;
+using Vorn.Tyl.Components.Behaviours;
 
 namespace Vorn.Tests.Desktop;
 
@@ -28,10 +29,10 @@ public class SimulatedTouchTests
         var input = new DesktopInput();
         var frames = new (RawInputFrame raw, string touches)[]
         {
-            (Raw(100, 400, true, ctrl: true), "0:Began@100,400 1:Began@100,400"),
-            (Raw(150, 380, true), "0:Moved@150,420 1:Moved@50,380"), // Ctrl may be let go once the pinch runs
-            (Raw(150, 380, true), "0:Stationary@150,420 1:Stationary@50,380"),
-            (Raw(-30, 900, false), "0:Ended@-30,-100 1:Ended@230,900"), // lifted outside the window
+            (Raw(100, 400, true, ctrl: true), "0:Began@200,400 1:Began@0,400"), // 100 px either side of the press
+            (Raw(150, 380, true), "0:Moved@250,420 1:Moved@-50,380"), // Ctrl may be let go once the pinch runs
+            (Raw(150, 380, true), "0:Stationary@250,420 1:Stationary@-50,380"),
+            (Raw(-30, 900, false), "0:Ended@110,-100 1:Ended@90,900"), // lifted outside the window; the fingers never cross
             (Raw(-30, 900, false), ""),
         };
         foreach (var (raw, touches) in frames)
@@ -40,6 +41,21 @@ public class SimulatedTouchTests
             Assert.Equal(touches, Phases(input));
             Assert.False(input.GetMouseButtonDown(0)); // the press went to the pinch, not the mouse path
         }
+    }
+
+    [Theory]
+    [InlineData(5, 1.05f)] // a small drag is a small zoom
+    [InlineData(100, 2f)]
+    [InlineData(-50, 0.5f)] // dragging towards the other finger zooms out
+    [InlineData(-100, 0.1f)] // the fingers never meet, so the zoom stays finite
+    [InlineData(-300, 0.1f)]
+    public void Ctrl_drag_zooms_by_the_fingers_distance_against_their_starting_spread(float dragX, float zoom)
+    {
+        var input = new DesktopInput();
+        input.BeginFrame(Raw(270, 400, true, ctrl: true), Height);
+        input.BeginFrame(Raw(270 + dragX, 400, true), Height);
+        var (a, b) = input.Simulated.PinchFingers;
+        Assert.Equal(zoom, Vector2.Distance(a, b) / (2 * SimulatedTouches.PinchSpread), 3);
     }
 
     [Fact]
@@ -60,6 +76,36 @@ public class SimulatedTouchTests
         Assert.Equal(new Vector2(200, 400 - SimulatedTouches.WheelStepPixels), seen[^1].position);
         Assert.Equal(SimulatedTouches.WheelRestFrames, seen.Count(t => t.phase == TouchPhase.Stationary));
         Assert.Equal(-1, Math.Sign(input.touches[0].position.Y - 400)); // away from the user shows what is above
+    }
+
+    [Fact]
+    public void A_wheel_notch_over_a_button_drags_without_pressing_or_tapping_it()
+    {
+        using var t = new TestHost();
+        var input = new DesktopInput();
+        Platform.Install(t.Host.Screen, input, t.Host.Resources, t.Host.App);
+        var touch = new Manager_Touch();
+        var button = Vorn.Tests.App.Behaviours.TouchRig.Block(new Behaviour_UI_Button(), 400, 400, 540, 960);
+        int down = 0, release = 0, drags = 0;
+        button.OnDown = () => down++;
+        button.OnRelease = () => release++;
+        Manager_Touch.fingerDrag.Add(_ => drags++);
+
+        input.BeginFrame(Raw(540, 960, false, wheel: 1), 1920);
+        touch.CheckTouches();
+        for (int i = 0; i < 40 && input.Simulated.Active; i++)
+        {
+            input.BeginFrame(Raw(540, 960, false), 1920);
+            touch.CheckTouches();
+        }
+        Assert.True(drags > 0);
+        Assert.Equal((0, 0), (down, release));
+
+        input.BeginFrame(Raw(540, 960, true), 1920); // a click still presses it
+        touch.CheckTouches();
+        input.BeginFrame(Raw(540, 960, false), 1920);
+        touch.CheckTouches();
+        Assert.Equal((1, 1), (down, release));
     }
 
     [Fact]

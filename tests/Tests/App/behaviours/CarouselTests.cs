@@ -59,6 +59,21 @@ public class CarouselTests
     }
 
     [Fact]
+    public void Cancelled_drag_eases_back_to_the_current_slide()
+    {
+        using var rig = new TouchRig();
+        var c = Carousel(5);
+        rig.Down(0, 540, 960);
+        for (int i = 1; i <= 10; i++) rig.Move(0, 540 - 60 * i, 960); // more than half a viewport, fast
+        rig.Cancel(0, -60, 960);
+        rig.T.Host.Step(120);
+        Assert.Equal(0, c.localIndex);
+        Assert.Equal(2000, X(c));
+        Drag(rig, -600); // and the next swipe works as ever
+        Assert.Equal(1, c.localIndex);
+    }
+
+    [Fact]
     public void Flick_onwards_at_the_last_slide_without_looping_stays_and_writes_the_index_twice()
     {
         using var rig = new TouchRig();

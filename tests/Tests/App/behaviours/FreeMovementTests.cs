@@ -47,6 +47,37 @@ public class FreeMovementTests
     }
 
     [Fact]
+    public void Pinch_lifted_with_both_fingers_together_is_not_thrown()
+    {
+        using var rig = new TouchRig();
+        var free = Viewport();
+        Pinch(rig, 300); // the second finger lifts alone, at 600 px/s
+        rig.T.Host.Step(60);
+        Assert.Equal(3, Scale(free), 2);
+        Assert.InRange(free.contentHolder!.rect.anchoredPosition.X, -20, 20); // the pinch's own drift; a throw is ~190
+        rig.Down(0, 540, 960); // a plain pan afterwards throws as before
+        for (int i = 1; i <= 10; i++) rig.Move(0, 540 + 10 * i, 960);
+        rig.Up(0, 640, 960);
+        rig.T.Host.Step(120);
+        Assert.True(free.contentHolder.rect.anchoredPosition.X > 100);
+    }
+
+    [Theory]
+    [InlineData(0f)]   // left out of the document
+    [InlineData(-2f)]
+    [InlineData(float.NaN)]
+    public void Missing_or_unusable_default_scale_rests_at_1(float defaultScale)
+    {
+        using var rig = new TouchRig();
+        var free = new Behaviour_UI_FreeMovement { defaultScale = defaultScale };
+        TouchRig.Block(free, 1000, 600, 540, 960);
+        Assert.Equal(1, Scale(free));
+        Pinch(rig, 600);
+        rig.T.Host.Step(30);
+        Assert.Equal(4, Scale(free), 4);
+    }
+
+    [Fact]
     public void Touch_during_the_spring_back_sets_the_nearest_allowed_scale_at_once()
     {
         using var rig = new TouchRig();
@@ -93,6 +124,26 @@ public class FreeMovementTests
         Assert.False(free.zooming);
         Assert.Equal(1, Scale(free));
         Assert.Equal(new Vector2(60, 0), free.contentHolder!.rect.anchoredPosition);
+    }
+
+    [Fact]
+    public void Cancelled_pinch_springs_the_zoom_back_and_a_cancelled_pan_is_clamped_without_a_throw()
+    {
+        using var rig = new TouchRig();
+        var free = Viewport();
+        Pinch(rig, 600, lift: false); // six times: beyond the range
+        rig.Frame(P(0, 240, 960, TouchPhase.Canceled), P(1, 840, 960, TouchPhase.Canceled));
+        rig.T.Host.Step(30);
+        Assert.Equal(4, Scale(free), 4);
+        Assert.False(free.zooming);
+
+        var pan = Viewport();
+        rig.Down(2, 540, 960);
+        for (int i = 1; i <= 5; i++) rig.Move(2, 540 + 60 * i, 960); // its left edge well inside the viewport
+        rig.Cancel(2, 840, 960);
+        rig.T.Host.Step(120);
+        Assert.Equal(Vector2.Zero, pan.contentHolder!.rect.anchoredPosition);
+        Assert.Equal(1, Scale(pan));
     }
 
     [Fact]

@@ -152,18 +152,28 @@ public class Manager_TouchTests
         Assert.Empty(rig.T.Errors);
     }
 
-    [Fact]
-    public void Same_finger_pressed_twice_in_one_frame_releases_once()
+    public static TheoryData<int[], int> PressesInOneFrame => new()
+    {
+        { [0, 0], 1 }, // the same finger reported as beginning twice: the second is not a new touch
+        { [0, 1], 2 }, // two fingers landing together on one button
+    };
+
+    [Theory, MemberData(nameof(PressesInOneFrame))]
+    public void Same_finger_pressed_twice_in_one_frame_releases_once(int[] fingers, int touchDowns)
     {
         using var rig = new TouchRig();
-        var log = new List<string>();
-        new FakeComponent("button", rig.Rect("b", new(200, 200), new(100, 100))).SubscribeAll(log);
-        var down = new TouchPoint(0, new(200, 200), default, TouchPhase.Began);
-        var up = down with { phase = TouchPhase.Ended };
-        rig.Frame(down, down);
-        rig.Frame(up, up);
-        Assert.Single(log, l => l == "hitRelease:button");
+        var button = TouchRig.Block(new Vorn.Tyl.Components.Behaviours.Behaviour_UI_Button(), 200, 200, 540, 960);
+        int down = 0, release = 0, dispatched = 0;
+        button.OnDown = () => down++;
+        button.OnRelease = () => release++;
+        Manager_Touch.fingerOnDown.Add(_ => dispatched++);
+        TouchPoint At(int id, TouchPhase phase) => new(id, new(540, 960), default, phase);
+        rig.Frame(fingers.Select(id => At(id, TouchPhase.Began)).ToArray());
+        rig.Frame(fingers.Select(id => At(id, TouchPhase.Ended)).ToArray());
+        Assert.Equal((1, 1, touchDowns), (down, release, dispatched));
         Assert.Equal(0, Manager_Touch.totalTouches);
+        rig.Tap(540, 960); // the next frame's press is a press again
+        Assert.Equal((2, 2), (down, release));
     }
 
     [Fact]

@@ -108,6 +108,22 @@ public class ScrollTests
         Assert.Equal(after + 100, Y(scroll), 2);
     }
 
+    [Theory]
+    [InlineData(20, 1, 360f)]  // a fast drag in a long list: no throw, it stays where the finger left it
+    [InlineData(5, -1, 0f)]    // pulled down past its start: back with the first row at the top
+    public void Cancelled_drag_settles_inside_the_ends_without_a_throw(int rows, int direction, float moved)
+    {
+        using var rig = new TouchRig();
+        var (_, scroll) = List(Enumerable.Repeat(300f, rows).ToArray());
+        float start = Y(scroll);
+        rig.Down(0, 540, 960);
+        for (int i = 1; i <= 6; i++) rig.Move(0, 540, 960 + direction * 60 * i);
+        rig.Cancel(0, 540, 960 + direction * 360);
+        rig.T.Host.Step(300);
+        Assert.Equal(start + moved, Y(scroll), 2);
+        Assert.Empty(scroll.touches);
+    }
+
     [Fact]
     public void Short_horizontal_list_rests_with_its_left_edge_at_the_viewport_edge()
     {
