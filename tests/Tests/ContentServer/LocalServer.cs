@@ -63,6 +63,8 @@ public sealed class LocalServer
     void MapFaults(WebApplication app)
     {
         app.MapGet("/fault/500", () => Results.StatusCode(500));
+        // A members endpoint that answers every sign-up with the status in its path.
+        app.MapPost("/status/{code:int}/3.0/lists/{listId}/members", (int code) => Results.StatusCode(code));
         app.MapPost("/analytics", async (HttpContext c) =>
         {
             using var reader = new StreamReader(c.Request.Body);
