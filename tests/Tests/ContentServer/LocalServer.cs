@@ -89,6 +89,21 @@ public sealed class LocalServer
             await c.Response.Body.FlushAsync();
             try { await Task.Delay(TimeSpan.FromSeconds(20), c.RequestAborted); } catch (OperationCanceledException) { }
         });
+        // A byte every tenth of a second: never idle for long, but far too slow to finish.
+        app.MapGet("/fault/trickle", async (HttpContext c) =>
+        {
+            c.Response.ContentLength = 100_000;
+            try
+            {
+                for (int i = 0; i < 200 && !c.RequestAborted.IsCancellationRequested; i++)
+                {
+                    await c.Response.Body.WriteAsync(new byte[1], c.RequestAborted);
+                    await c.Response.Body.FlushAsync(c.RequestAborted);
+                    await Task.Delay(100, c.RequestAborted);
+                }
+            }
+            catch (Exception e) when (e is OperationCanceledException or IOException) { }
+        });
         app.MapGet("/fault/notpicture/{name}", (string name) =>
         {
             Hits.AddOrUpdate(name, 1, (_, n) => n + 1);
