@@ -15,6 +15,11 @@ public sealed class ContentServerOptions
     public string AuthScheme { get; init; } = "JZXB";
     /// <summary>Relay mode: the key the relay adds when it forwards; empty switches the relay off.</summary>
     public string RelayKey { get; init; } = "";
+    /// <summary>
+    /// Relay mode: the list sign-ups go to. When set it replaces any list id in the request, so the app
+    /// needs none; when empty the request's list id is used.
+    /// </summary>
+    public string RelayListId { get; init; } = "";
     /// <summary>Relay mode: the service's base address, "{dc}" standing for the key's data-centre code.</summary>
     public string RelayBaseAddress { get; init; } = "https://{dc}.api.mailchimp.com/";
     /// <summary>Extra routes (tests add fault endpoints through it).</summary>

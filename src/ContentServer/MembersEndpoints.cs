@@ -32,6 +32,8 @@ public static partial class MembersEndpoints
         app.MapMethods(members, ["GET", "PUT", "PATCH", "DELETE"], () => Problem(405, "Method Not Allowed", "Only POST adds a member."));
         app.MapPost(members, (HttpContext c, string listId) => StandIn(c, listId, options));
         app.MapPost("/relay" + members, (HttpContext c, string listId) => Relay(c, listId, options));
+        // For an app that holds no list id: the relay's own is used.
+        app.MapPost("/relay/3.0/members", (Func<HttpContext, Task<IResult>>)(c => Relay(c, "", options)));
     }
 
     static async Task<IResult> StandIn(HttpContext c, string listId, ContentServerOptions options)
@@ -95,6 +97,12 @@ public static partial class MembersEndpoints
     static async Task<IResult> Relay(HttpContext c, string listId, ContentServerOptions options)
     {
         if (options.RelayKey.Length == 0) return Problem(503, "Relay Not Configured", "The server holds no mailing-list key.");
+        if (options.RelayListId.Length > 0)
+        {
+            if (!ListId().IsMatch(options.RelayListId)) return Problem(503, "Relay Not Configured", "The server's list id is not usable.");
+            listId = options.RelayListId;
+        }
+        else if (listId.Length == 0) return Problem(503, "Relay Not Configured", "The server holds no list id.");
         if (!ListId().IsMatch(listId)) return Problem(404, "Resource Not Found", "The list does not exist.");
         var (body, error) = await ReadContact(c.Request).ConfigureAwait(false);
         if (body == null) return Problem(400, "Invalid Resource", error!);

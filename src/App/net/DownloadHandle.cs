@@ -16,6 +16,8 @@ public sealed class DownloadHandle
     public const string PartSuffix = ".part";
     public const string IncompleteFormat = "the transfer ended after {0} of {1} bytes";
     public const string StalledFormat = "no data for {0} seconds";
+    public const string TooSlowFormat = "less than {0} bytes a second for {1} seconds";
+    public const int DefaultMinBytesPerSecond = 1024;
     public const string RefusedPathMessage = "the file path is outside the storage folder";
 
     /// <summary>Runs when the download has succeeded, before the caller's callback.</summary>
@@ -98,7 +100,7 @@ public sealed class DownloadHandle
             await WaitForPlace(token).ConfigureAwait(false);
             holdsPlace = true;
             web = NetHttp.NewClient(Timeout.InfiniteTimeSpan);
-            await DownloadTransfer.Run(web, address, full, Stall, ReportProgress, token).ConfigureAwait(false);
+            await DownloadTransfer.Run(web, address, full, Stall, MinBytesPerSecond, ReportProgress, token).ConfigureAwait(false);
         }
         catch (Exception e) { failure = e; }
         finally
@@ -115,6 +117,7 @@ public sealed class DownloadHandle
     }
 
     static TimeSpan Stall => TimeSpan.FromSeconds(Math.Max(1, AppSettings.GetInt("downloadTimeoutSeconds", DefaultTimeoutSeconds)));
+    static long MinBytesPerSecond => Math.Max(0, AppSettings.GetInt("downloadMinBytesPerSecond", DefaultMinBytesPerSecond));
 
     static async Task WaitForPlace(CancellationToken token)
     {

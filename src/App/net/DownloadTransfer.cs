@@ -7,7 +7,13 @@ internal static class DownloadTransfer
 {
     const int BufferSize = 1 << 16;
 
-    public static async Task Run(HttpClient web, string url, string full, TimeSpan stall,
+    /// <summary>
+    /// Copies the body of <paramref name="url"/> into <paramref name="full"/>. No data for
+    /// <paramref name="stall"/> ends the transfer, and so does receiving less than
+    /// <paramref name="minBytesPerSecond"/> on average over a stretch of that length (0: no such rule),
+    /// so a server that trickles a byte now and then cannot keep one of the few places for ever.
+    /// </summary>
+    public static async Task Run(HttpClient web, string url, string full, TimeSpan stall, long minBytesPerSecond,
         Action<long, long> progress, CancellationToken token)
     {
         var temp = full + DownloadHandle.PartSuffix;
@@ -25,6 +31,8 @@ internal static class DownloadTransfer
             await using (var body = await response.Content.ReadAsStreamAsync(idle.Token).ConfigureAwait(false))
             await using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, BufferSize, FileOptions.Asynchronous))
             {
+                var stretch = System.Diagnostics.Stopwatch.StartNew();
+                long stretchStart = 0;
                 while (true)
                 {
                     idle.CancelAfter(stall);
@@ -33,6 +41,12 @@ internal static class DownloadTransfer
                     await file.WriteAsync(buffer.AsMemory(0, n), token).ConfigureAwait(false);
                     received += n;
                     progress(received, total);
+                    var elapsed = stretch.Elapsed;
+                    if (minBytesPerSecond <= 0 || elapsed < stall) continue;
+                    if (received - stretchStart < minBytesPerSecond * elapsed.TotalSeconds)
+                        throw new TimeoutException(string.Format(DownloadHandle.TooSlowFormat, minBytesPerSecond, stall.TotalSeconds));
+                    stretch.Restart();
+                    stretchStart = received;
                 }
             }
             if (total >= 0 && received != total)

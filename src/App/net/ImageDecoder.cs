@@ -9,7 +9,7 @@ internal static class ImageDecoder
     /// <summary>The decoded picture, or none when the bytes are not a picture this decoder reads.</summary>
     public static Texture? Decode(byte[] bytes)
     {
-        if (bytes.Length == 0) return null;
+        if (bytes.Length == 0 || !ImageStructure.LooksWhole(bytes)) return null;
         try
         {
             var img = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);

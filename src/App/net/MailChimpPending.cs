@@ -5,7 +5,8 @@ namespace Vorn.Tyl;
 /// <summary>
 /// Sign-ups not yet answered by the service, one JSON body a line in the storage folder. A body is kept
 /// before its request starts and dropped once the service has answered, so a sign-up made offline, or
-/// one whose request the closing app cut short, is sent at the next start instead of being lost.
+/// one whose request the closing app cut short, is sent at the next start instead of being lost. The
+/// file holds e-mail addresses and names, so it is stored scrambled like the other data files.
 /// </summary>
 internal static class MailChimpPending
 {
@@ -13,7 +14,7 @@ internal static class MailChimpPending
 
     static readonly object gate = new();
 
-    static string? PathOf() => StorageGuard.Resolve(Manager_Global.rootDir + FileName);
+    static string PathOf() => Manager_Global.rootDir + FileName;
 
     public static void Add(string body) => Change(bodies =>
     {
@@ -28,37 +29,55 @@ internal static class MailChimpPending
     /// <summary>Every kept body, each once.</summary>
     public static List<string> All()
     {
-        lock (gate) return Read(PathOf());
+        lock (gate) return Read(PathOf()) ?? new();
     }
 
-    static List<string> Read(string? path)
+    // None when the file could not be read, so that a change does not replace what it could not see.
+    static List<string>? Read(string path)
     {
-        if (path == null || !File.Exists(path)) return new();
-        try { return File.ReadAllLines(path).Where(l => l.Length > 0).Distinct().ToList(); }
-        catch (IOException e)
+        try
+        {
+            if (!File.Exists(Utility_IO.Confine(path))) return new();
+            var text = Utility_IO.ReadText(path);
+            // Earlier versions wrote the bodies unscrambled; such a file is read as it is and stored scrambled at the next change.
+            if (!LooksLikeBodies(text))
+            {
+                var raw = File.ReadAllText(Utility_IO.Confine(path));
+                if (LooksLikeBodies(raw)) text = raw;
+            }
+            return text.Split('\n').Select(l => l.TrimEnd('\r')).Where(l => l.Length > 0).Distinct().ToList();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             Log.Error(e.Message);
-            return new();
+            return null;
         }
     }
 
-    // The whole list is rewritten through a temporary file, so a crash mid-write keeps the old list.
+    static bool LooksLikeBodies(string text) => text.Length == 0 || text.TrimStart().StartsWith('{');
+
+    // Utility_IO writes through a temporary file, so a crash mid-write keeps the old list.
     static void Change(Func<List<string>, bool> change)
     {
         lock (gate)
         {
             var path = PathOf();
-            if (path == null) return;
             var bodies = Read(path);
-            if (!change(bodies)) return;
+            if (bodies == null || !change(bodies)) return;
             try
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                if (bodies.Count == 0) File.Delete(path);
-                else SafeFile.WriteAllText(path, string.Join("\n", bodies) + "\n");
+                var full = Utility_IO.Confine(path);
+                if (bodies.Count == 0) File.Delete(full);
+                else
+                {
+                    Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+                    Utility_IO.WriteText(string.Join("\n", bodies) + "\n", path);
+                }
             }
-            catch (IOException e) { Log.Error(e.Message); }
-            catch (UnauthorizedAccessException e) { Log.Error(e.Message); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+            {
+                Log.Error(e.Message);
+            }
         }
     }
 }

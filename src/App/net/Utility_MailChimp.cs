@@ -6,7 +6,8 @@ namespace Vorn.Tyl;
 
 /// <summary>
 /// Signs the user up to the trainer's mailing list. The key and list id are settings; with the content
-/// server's relay as the base address the app carries no key and the relay adds it.
+/// server's relay as the base address (a path ending in "relay/") the app sends no key, the relay adds
+/// it, and the relay may hold the list id too.
 /// </summary>
 public static class Utility_MailChimp
 {
@@ -16,6 +17,12 @@ public static class Utility_MailChimp
     public const string DefaultAuthScheme = "JZXB";
     public const string NoBaseAddressLine = "mailing list: no base address (the key has no data-centre code and no relay is set)";
     public const string PlainKeyRefusedLine = "mailing list: refused to send the key over plain HTTP to a host that is not loopback: ";
+    public const string NoListIdLine = "mailing list: no list id is set (mailingList:listId); the sign-up is kept until one is";
+    public const string RelaySegment = "relay/";
+    /// <summary>Stands for the list id in log lines: the id is a secret of the deployment.</summary>
+    public const string MaskedListId = "…";
+    /// <summary>The relay's own members address, for a relay that holds the list id.</summary>
+    public const string RelayMembersEndPoint = "members/";
     public const int TimeoutMilliseconds = 20000;
 
     /// <summary>Whether the contact is sent as "subscribed"; set by the consent control.</summary>
@@ -95,7 +102,7 @@ public static class Utility_MailChimp
     {
         var main = Platform.MainThread;
         var done = new TaskCompletionSource();
-        var endPoint = membersEndPoint;
+        var endPoint = SignUpEndPoint();
         if (keepOnFailure) MailChimpPending.Add(body);
         Task.Run(() =>
         {
@@ -103,8 +110,7 @@ public static class Utility_MailChimp
             main.Post(() =>
             {
                 Emit(outcome.lines);
-                // Only a failure to reach the service keeps the sign-up; an answer (even "already a member") is final.
-                if (keepOnFailure && outcome.reached) MailChimpPending.Remove(body);
+                if (keepOnFailure && outcome.final) MailChimpPending.Remove(body);
                 done.TrySetResult();
             });
         });
@@ -128,6 +134,31 @@ public static class Utility_MailChimp
         }
     }
 
+    // Without a list id of the app's own, a relay fills in the one it holds.
+    static string SignUpEndPoint() =>
+        userListId.Length == 0 && BaseAddress() is { } b && IsRelay(b) ? RelayMembersEndPoint : membersEndPoint;
+
+    /// <summary>Whether the base address is the content server's relay, which holds the key.</summary>
+    public static bool IsRelay(string baseAddress) =>
+        Uri.TryCreate(baseAddress, UriKind.Absolute, out var u) && u.AbsolutePath.EndsWith("/" + RelaySegment, StringComparison.Ordinal);
+
+    /// <summary>
+    /// Whether the answer settles the sign-up so it need not be sent again: accepted, or refused for the
+    /// body itself (an invalid body, an address already on the list). Any other refusal (a wrong key or
+    /// list, too many requests, a server fault) may pass once the cause is gone, so the sign-up is kept.
+    /// </summary>
+    public static bool IsFinal(int status) => status is >= 200 and < 300 or 400 or 422;
+
+    static readonly string FailureSource = typeof(HttpClient).Assembly.GetName().Name ?? "System.Net.Http";
+
+    /// <summary>The text with the list id replaced, so log lines never carry it.</summary>
+    static string Masked(string text)
+    {
+        text = System.Text.RegularExpressions.Regex.Replace(text, "lists/[^/]*/", "lists/" + MaskedListId + "/");
+        var id = userListId;
+        return id.Length == 0 ? text : text.Replace(id, MaskedListId, StringComparison.Ordinal);
+    }
+
     /// <summary>The base address for the key's data-centre code; none when it cannot be formed.</summary>
     public static string? BaseAddress()
     {
@@ -140,52 +171,63 @@ public static class Utility_MailChimp
     }
 
     // Lines are collected and logged by the caller, so a background request logs on the main thread.
-    static (string body, bool reached, List<(bool info, string text)> lines) Send(string endPoint, string httpMethod, string body)
+    // "final" tells whether the pending copy of the body may go (see IsFinal).
+    static (string body, bool final, List<(bool info, string text)> lines) Send(string endPoint, string httpMethod, string body)
     {
         var lines = new List<(bool, string)>();
+        void Line(bool info, string text) => lines.Add((info, Masked(text)));
         var baseAddress = BaseAddress();
         if (baseAddress == null)
         {
-            lines.Add((false, NoBaseAddressLine));
+            Line(false, NoBaseAddressLine);
             return ("", false, lines);
         }
         var address = baseAddress + "3.0/" + endPoint;
-        // The address carries the list id but never the key.
-        lines.Add((true, address));
+        // The address carries neither the key nor, once masked, the list id.
+        Line(true, address);
+        if (endPoint.StartsWith("lists//", StringComparison.Ordinal))
+        {
+            Line(false, NoListIdLine);
+            return ("", false, lines);
+        }
+        // The relay adds the key itself; one sent to it would only travel further than it needs to.
+        var sentKey = IsRelay(baseAddress) ? "" : key;
         // The key would cross the network readable by anyone on the way; the sign-up waits in the pending file instead.
-        if (key.Length > 0 && Uri.TryCreate(address, UriKind.Absolute, out var uri) &&
+        if (sentKey.Length > 0 && Uri.TryCreate(address, UriKind.Absolute, out var uri) &&
             uri.Scheme == Uri.UriSchemeHttp && !NetHttp.IsLoopback(uri))
         {
-            lines.Add((false, PlainKeyRefusedLine + address));
+            Line(false, PlainKeyRefusedLine + address);
             return ("", false, lines);
         }
         try
         {
             using var client = NetHttp.NewClient(TimeSpan.FromMilliseconds(TimeoutMilliseconds));
             using var request = new HttpRequestMessage(new HttpMethod(httpMethod), address);
-            if (key.Length > 0)
-                request.Headers.TryAddWithoutValidation("Authorization", string.Format("{0} {1}", AppSettings.Get(AuthSchemeSetting, DefaultAuthScheme), key));
+            if (sentKey.Length > 0)
+                request.Headers.TryAddWithoutValidation("Authorization", string.Format("{0} {1}", AppSettings.Get(AuthSchemeSetting, DefaultAuthScheme), sentKey));
             if (!string.IsNullOrEmpty(body))
                 request.Content = new StringContent(body, System.Text.Encoding.UTF8, "application/json");
             using var response = client.Send(request);
-            lines.Add((true, ((int)response.StatusCode).ToString()));
+            int status = (int)response.StatusCode;
+            Line(true, status.ToString());
             var text = new StreamReader(response.Content.ReadAsStream()).ReadToEnd();
-            if ((int)response.StatusCode == 200) return (text, true, lines);
+            if (status == 200) return (text, true, lines);
             if (response.IsSuccessStatusCode)
             {
-                lines.Add((false, string.Format(RequestFailedFormat, (int)response.StatusCode, response.ReasonPhrase)));
+                Line(false, string.Format(RequestFailedFormat, status, response.ReasonPhrase));
                 return ("", true, lines);
             }
-            lines.Add((true, $"The remote server returned an error: ({(int)response.StatusCode}) {response.ReasonPhrase}. ProtocolError {text}"));
-            return ("", (int)response.StatusCode < 500, lines);
+            // The failure's message, its status and its source, as for any failed request.
+            Line(true, $"The remote server returned an error: ({status}) {response.ReasonPhrase}. ProtocolError {FailureSource}");
+            return ("", IsFinal(status), lines);
         }
         catch (HttpRequestException e)
         {
-            lines.Add((true, e.Message + " " + (e.HttpRequestError) + " " + e.Source));
+            Line(true, e.Message + " " + (e.HttpRequestError) + " " + e.Source);
         }
         catch (Exception e)
         {
-            lines.Add((true, e.Message));
+            Line(true, e.Message);
         }
         return ("", false, lines);
     }

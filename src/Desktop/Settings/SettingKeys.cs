@@ -21,7 +21,11 @@ public static class SettingKeys
     public const string SystemLanguage = "systemLanguage";
 
     /// <summary>Values never printed, in messages or anywhere else.</summary>
-    public static readonly IReadOnlySet<string> Secrets = new HashSet<string>(StringComparer.OrdinalIgnoreCase) { ScrambleKey, MailingListKey };
+    public static readonly IReadOnlySet<string> Secrets = new HashSet<string>(StringComparer.OrdinalIgnoreCase)
+    {
+        ScrambleKey, MailingListKey, MailingListId,
+        Vorn.Desktop.LocalContentServer.RelayKeySetting, Vorn.Desktop.LocalContentServer.RelayListIdSetting,
+    };
 
     public const string EnvironmentPrefix = "COACHING_";
 }

@@ -33,15 +33,44 @@ public class ContentServerTests
         Assert.Equal(type, response.Content.Headers.ContentType!.MediaType);
     }
 
-    [Theory]
-    [InlineData("../data/contacts.jsonl")]
-    [InlineData("%2e%2e/data/contacts.jsonl")]
-    [InlineData("missing.png")]
-    public async Task Nothing_outside_the_content_folder_is_served(string path)
+    [Fact]
+    public async Task Missing_file_is_not_found()
     {
         using var client = new HttpClient();
-        using var response = await client.GetAsync(S.Base + path);
+        using var response = await client.GetAsync(S.Url("missing.png"));
         Assert.Equal(HttpStatusCode.NotFound, response.StatusCode);
+    }
+
+    // Raw request lines, because HttpClient removes dot segments and decodes %2e before sending.
+    [Theory]
+    [InlineData("/../appsettings.json")]
+    [InlineData("/%2e%2e/appsettings.json")]
+    [InlineData("/%2E%2E/%2E%2E/appsettings.json")]
+    [InlineData("/hls/../../appsettings.json")]
+    [InlineData("/hls/%2e%2e/%2e%2e/appsettings.json")]
+    [InlineData("/..%2fappsettings.json")]
+    [InlineData("/hls/..%2f..%2fappsettings.json")]
+    [InlineData("/..%5cappsettings.json")]
+    [InlineData("/hls/..%5c..%5cappsettings.json")]
+    [InlineData("../appsettings.json")]
+    public async Task Nothing_outside_the_content_folder_is_served(string target)
+    {
+        const string marker = "outside-the-served-folder";
+        var parent = Path.GetDirectoryName(S.ContentRoot)!;
+        File.WriteAllText(Path.Combine(parent, "appsettings.json"), marker);
+        Directory.CreateDirectory(Path.Combine(S.ContentRoot, "hls"));
+
+        using var tcp = new System.Net.Sockets.TcpClient();
+        await tcp.ConnectAsync(S.Base.Host, S.Base.Port);
+        var stream = tcp.GetStream();
+        await stream.WriteAsync(System.Text.Encoding.ASCII.GetBytes(
+            $"GET {target} HTTP/1.1\r\nHost: {S.Base.Authority}\r\nConnection: close\r\n\r\n"));
+        using var reader = new StreamReader(stream, System.Text.Encoding.Latin1);
+        var answer = await reader.ReadToEndAsync().WaitAsync(TimeSpan.FromSeconds(20));
+
+        var status = answer.Split(' ', 3)[1];
+        Assert.True(status is "400" or "404", target + " answered " + answer.Split('\n')[0]);
+        Assert.DoesNotContain(marker, answer);
     }
 
     [Fact]

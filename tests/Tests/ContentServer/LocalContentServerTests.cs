@@ -1,3 +1,5 @@
+using Microsoft.AspNetCore.Builder;
+using Vorn.ContentServer;
 using Vorn.Desktop;
 using Vorn.Tyl;
 
@@ -42,5 +44,42 @@ public class LocalContentServerTests
         AppSettings.Set("contentDocumentUrl", "https://coach.example.invalid/content.yaml");
         Assert.Null(LocalContentServer.Start(content, data));
         Assert.Null(LocalContentServer.Running);
+    }
+
+    [Theory]
+    [InlineData("a1b2c3d4e5", true)]
+    [InlineData("", false)]
+    public void Relay_mode_signs_up_through_the_relay_with_its_list_and_no_key_from_the_app(string relayListId, bool delivered)
+    {
+        using var t = new TestHost();
+        var stand = LocalServer.Shared;
+        AppSettings.Set("contentServer:relayKey", "0123456789abcdef0123456789abcdef-lo1");
+        AppSettings.Set("contentServer:relayListId", relayListId);
+        AppSettings.Set("contentServer:relayBaseAddress", stand.Base.ToString());
+        // A key of the app's own must not reach the relay.
+        AppSettings.Set("mailingList:key", "fedcba9876543210fedcba9876543210-us7");
+        var authorization = new List<string>();
+        void Record(WebApplication app) => app.Use(async (c, next) =>
+        {
+            if (c.Request.Path.StartsWithSegments("/relay")) lock (authorization) authorization.Add(c.Request.Headers.Authorization.ToString());
+            await next();
+        });
+        var email = $"r{Guid.NewGuid():N}@example.test";
+        try
+        {
+            var address = LocalContentServer.Start(Path.Combine(Repo.Content, "server"), Path.Combine(t.Persistent, "server"), Record)!;
+            Assert.Equal(new Uri(address, "relay/").ToString(), AppSettings.Get("mailingList:baseAddress"));
+            var done = Utility_MailChimp.SubscribeNewContact(email, "Re", "Lay", true);
+            Assert.True(t.Pump(() => done.IsCompleted));
+        }
+        finally { LocalContentServer.Stop(); }
+
+        var stored = new ContactStore(Path.Combine(stand.DataFolder, "contacts.jsonl")).ReadAll()
+            .Any(c => (string?)c["email_address"] == email);
+        Assert.Equal(delivered, stored);
+        Assert.Equal(!delivered, MailChimpPending.All().Any(b => b.Contains(email)));
+        Assert.Equal(!delivered, t.Errors.Contains(LocalContentServer.RelayWithoutListLine));
+        Assert.Equal([""], authorization);
+        Assert.DoesNotContain(t.Lines, l => l.Text.Contains("a1b2c3d4e5") || l.Text.Contains("fedcba98") || l.Text.Contains("0123456789abcdef"));
     }
 }

@@ -63,6 +63,8 @@ public sealed class LocalServer
     void MapFaults(WebApplication app)
     {
         app.MapGet("/fault/500", () => Results.StatusCode(500));
+        // A members endpoint that answers every sign-up with the status in its path.
+        app.MapPost("/status/{code:int}/3.0/lists/{listId}/members", (int code) => Results.StatusCode(code));
         app.MapPost("/analytics", async (HttpContext c) =>
         {
             using var reader = new StreamReader(c.Request.Body);
@@ -86,6 +88,21 @@ public sealed class LocalServer
             await c.Response.Body.WriteAsync(new byte[1000]);
             await c.Response.Body.FlushAsync();
             try { await Task.Delay(TimeSpan.FromSeconds(20), c.RequestAborted); } catch (OperationCanceledException) { }
+        });
+        // A byte every tenth of a second: never idle for long, but far too slow to finish.
+        app.MapGet("/fault/trickle", async (HttpContext c) =>
+        {
+            c.Response.ContentLength = 100_000;
+            try
+            {
+                for (int i = 0; i < 200 && !c.RequestAborted.IsCancellationRequested; i++)
+                {
+                    await c.Response.Body.WriteAsync(new byte[1], c.RequestAborted);
+                    await c.Response.Body.FlushAsync(c.RequestAborted);
+                    await Task.Delay(100, c.RequestAborted);
+                }
+            }
+            catch (Exception e) when (e is OperationCanceledException or IOException) { }
         });
         app.MapGet("/fault/notpicture/{name}", (string name) =>
         {

@@ -80,16 +80,20 @@ public class DownloadHandleTests
         Assert.Contains(messagePart, line);
     }
 
-    [Fact]
-    public void Stalled_transfer_times_out_by_the_setting()
+    [Theory]
+    [InlineData("fault/stall", "no data for 1 seconds")]
+    [InlineData("fault/trickle", "less than 100 bytes a second for 1 seconds")]
+    public void Stalled_or_trickling_transfer_is_abandoned_by_the_settings(string path, string reason)
     {
         using var t = new TestHost();
         AppSettings.Set("downloadTimeoutSeconds", "1");
-        var task = DownloadHandle.DownloadHandleTask(S.Url("fault/stall"), t.Stored("stall.bin"), null);
+        AppSettings.Set("downloadMinBytesPerSecond", "100");
+        var task = DownloadHandle.DownloadHandleTask(S.Url(path), t.Stored("slow.bin"), null);
         Assert.True(t.Pump(() => task.IsCompleted, 600));
         Assert.True(task.Done().cancelled);
-        Assert.Contains(t.Infos, l => l.EndsWith(string.Format(DownloadHandle.StalledFormat, 1)));
+        Assert.Contains(t.Infos, l => l.EndsWith(reason));
         Assert.Equal(0, DownloadHandle.totalCurrentDownloads);
+        Assert.False(File.Exists(t.Stored("slow.bin")));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Builder;
 using Vorn.ContentServer;
 using Vorn.Tyl;
 
@@ -50,9 +51,9 @@ public class MailChimpTests
         Assert.Equal("unsubscribed", (string?)stored["status"]);
         Assert.Equal("spring", (string?)stored["tags"]![0]);
         Assert.Equal("Ann", (string?)stored["merge_fields"]!["FNAME"]);
-        Assert.Contains(S.Url("3.0/lists/a1b2c3d4e5/members/"), t.Infos);
+        Assert.Contains(S.Url("3.0/lists/…/members/"), t.Infos);
         Assert.Contains("200", t.Infos);
-        Assert.DoesNotContain(t.Lines, l => l.Text.Contains(Key));
+        Assert.DoesNotContain(t.Lines, l => l.Text.Contains(Key) || l.Text.Contains("a1b2c3d4e5"));
     }
 
     [Fact]
@@ -66,7 +67,7 @@ public class MailChimpTests
         var again = Utility_MailChimp.SubscribeNewContact(email.ToUpperInvariant(), "A", "B", true);
         Assert.True(t.Pump(() => again.IsCompleted));
         Assert.Contains("400", t.Infos);
-        Assert.Contains(t.Infos, l => l.Contains("Member Exists"));
+        Assert.Contains("The remote server returned an error: (400) Bad Request. ProtocolError System.Net.Http", t.Infos);
         Assert.Empty(MailChimpPending.All());
     }
 
@@ -111,19 +112,90 @@ public class MailChimpTests
             RelayBaseAddress = relayBase,
         });
 
-    [Fact]
-    public async Task Relay_adds_the_key_so_the_app_sends_none()
+    [Theory]
+    [InlineData("a1b2c3d4e5", "")]
+    [InlineData("", "a1b2c3d4e5")]
+    [InlineData("ffffffffff", "a1b2c3d4e5")]
+    public async Task Relay_adds_the_key_and_the_list_so_the_app_sends_no_key(string appListId, string relayListId)
     {
         using var t = new TestHost();
-        // A second server whose relay forwards to the shared stand-in with its own key.
-        await using var relay = await StartRelay(Key, S.Base.ToString());
-        AppSettings.Set("mailingList:listId", "a1b2c3d4e5");
+        // A second server whose relay forwards to the shared stand-in with its own key; it notes what arrived.
+        var authorization = new List<string>();
+        await using var relay = await ContentServerHost.StartAsync(new ContentServerOptions
+        {
+            ContentRoot = S.ContentRoot,
+            DataFolder = Path.Combine(S.DataFolder, "relay"),
+            RelayKey = Key,
+            RelayListId = relayListId,
+            RelayBaseAddress = S.Base.ToString(),
+            ExtraRoutes = app => app.Use(async (c, next) =>
+            {
+                lock (authorization) authorization.Add(c.Request.Headers.Authorization.ToString());
+                await next();
+            }),
+        });
+        AppSettings.Set("mailingList:key", "fedcba9876543210fedcba9876543210-us7");
+        AppSettings.Set("mailingList:listId", appListId);
         AppSettings.Set("mailingList:baseAddress", new Uri(relay.BaseAddress, "relay/").ToString());
         var email = NewEmail();
         var done = Utility_MailChimp.SubscribeNewContact(email, "R", "Elay", true);
         Assert.True(t.Pump(() => done.IsCompleted));
         Assert.Equal("subscribed", (string?)Stored(email)!["status"]);
         Assert.Contains("200", t.Infos);
+        Assert.Equal([""], authorization);
+        Assert.Empty(MailChimpPending.All());
+        Assert.DoesNotContain(t.Lines, l => l.Text.Contains("a1b2c3d4e5") || l.Text.Contains("fedcba98"));
+    }
+
+    [Theory]
+    [InlineData(201, false)]
+    [InlineData(400, false)]
+    [InlineData(401, true)]
+    [InlineData(403, true)]
+    [InlineData(404, true)]
+    [InlineData(429, true)]
+    [InlineData(500, true)]
+    [InlineData(503, true)]
+    public void Sign_up_is_kept_unless_the_answer_settles_it(int status, bool kept)
+    {
+        using var t = new TestHost();
+        var email = SignUpThrough(t, S.Url($"status/{status}/"));
+        Assert.Contains(status.ToString(), t.Infos);
+        Assert.Equal(kept, MailChimpPending.All().Any(b => b.Contains(email)));
+    }
+
+    [Fact]
+    public void Sign_up_without_a_list_id_is_kept_and_not_sent()
+    {
+        using var t = new TestHost();
+        UseStandIn();
+        AppSettings.Set("mailingList:listId", "");
+        var email = NewEmail();
+        var done = Utility_MailChimp.SubscribeNewContact(email, "No", "List", true);
+        Assert.True(t.Pump(() => done.IsCompleted));
+        Assert.Contains(Utility_MailChimp.NoListIdLine, t.Errors);
+        Assert.Null(Stored(email));
+        Assert.Contains(MailChimpPending.All(), b => b.Contains(email));
+    }
+
+    [Fact]
+    public void Pending_sign_ups_are_stored_scrambled_and_an_older_plain_file_is_still_read()
+    {
+        using var t = new TestHost();
+        var email = SignUpThrough(t, "http://127.0.0.1:1/");
+        var path = Manager_Global.rootDir + MailChimpPending.FileName;
+        Assert.DoesNotContain(email, File.ReadAllText(path));
+        Assert.Contains(email, Utility_IO.ReadText(path));
+
+        var older = NewEmail();
+        File.WriteAllText(path, "{\"email_address\":\"" + older + "\",\"status\":\"subscribed\"}\n");
+        Assert.Contains(MailChimpPending.All(), b => b.Contains(older));
+        AppSettings.Set("mailingList:baseAddress", S.Base.ToString());
+        var resent = Utility_MailChimp.ResendPending();
+        Assert.True(t.Pump(() => resent.IsCompleted));
+        Assert.NotNull(Stored(older));
+        Assert.Empty(MailChimpPending.All());
+        Assert.False(File.Exists(path));
     }
 
     // One sign-up with the stand-in's key and list against another base address; the address used.
@@ -175,13 +247,14 @@ public class MailChimpTests
     }
 
     [Theory]
-    [InlineData("0123456789abcdef0123456789abcdef", "https://{dc}.api.mailchimp.com/")]
-    [InlineData(Key, "not an address")]
-    public async Task Relay_with_an_unusable_key_or_address_says_so(string relayKey, string relayBase)
+    [InlineData("0123456789abcdef0123456789abcdef", "https://{dc}.api.mailchimp.com/", "relay/3.0/lists/a1b2c3d4e5/members/")]
+    [InlineData(Key, "not an address", "relay/3.0/lists/a1b2c3d4e5/members/")]
+    [InlineData(Key, "http://127.0.0.1:1/", "relay/3.0/members/")]
+    public async Task Relay_with_an_unusable_key_address_or_list_says_so(string relayKey, string relayBase, string path)
     {
         await using var relay = await StartRelay(relayKey, relayBase);
         using var client = new HttpClient();
-        using var response = await client.PostAsync(new Uri(relay.BaseAddress, "relay/3.0/lists/a1b2c3d4e5/members/"),
+        using var response = await client.PostAsync(new Uri(relay.BaseAddress, path),
             new StringContent("{\"email_address\":\"" + NewEmail() + "\",\"status\":\"subscribed\"}", System.Text.Encoding.UTF8, "application/json"));
         Assert.Equal(503, (int)response.StatusCode);
     }

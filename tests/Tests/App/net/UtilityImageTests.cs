@@ -84,6 +84,70 @@ public class UtilityImageTests
         Assert.False(File.Exists(Utility_Image.LocalPathOf(url)));
     }
 
+    static readonly byte[] Meal = File.ReadAllBytes(Path.Combine(Repo.Root, "content", "server", "images", "sample-meal.jpg"));
+    static readonly byte[] Cover = File.ReadAllBytes(Path.Combine(Repo.Root, "content", "server", "images", "sample-cover.png"));
+
+    public static TheoryData<string, byte[]> BrokenPictures => new()
+    {
+        { "head6.jpg", Meal[..6] },
+        { "head11.jpg", Meal[..11] },
+        { "head13.jpg", Meal[..13] },
+        { "head30.jpg", Meal[..30] },
+        { "junk.jpg", [0xFF, 0xD8, 0xFF, 0xE0, 0x01, 0x02, 0x03, 0x04, 0x05] },
+        { "half.jpg", Meal[..(Meal.Length / 2)] },
+        { "noend.jpg", Meal[..^2] },
+        { "noiend.png", Cover[..^12] },
+    };
+
+    // The decoder used to loop for ever on such files, so the load runs on a thread of its own and a
+    // regression fails here instead of hanging the run.
+    [Theory]
+    [MemberData(nameof(BrokenPictures))]
+    public void Short_or_garbled_picture_is_a_decode_failure(string name, byte[] bytes)
+    {
+        var file = Served("broken-" + Guid.NewGuid().ToString("N") + "-" + name, bytes);
+        WithinSeconds(30, () =>
+        {
+            using var t = new TestHost();
+            var got = new List<Texture?>();
+            Utility_Image.DownloadSprite(S.Url(file), img => got.Add(img));
+            Assert.True(t.Pump(() => t.Errors.Any(e => e.StartsWith(Utility_Image.GiveUpLine))));
+            Assert.Empty(got);
+            Assert.Single(t.Errors, e => e == Utility_Image.RedownloadLine);
+        });
+    }
+
+    [Fact]
+    public void Jpeg_with_bytes_after_its_end_marker_loads()
+    {
+        var file = Served("padded-" + Guid.NewGuid().ToString("N") + ".jpg", [.. Meal, .. new byte[64]]);
+        WithinSeconds(30, () =>
+        {
+            using var t = new TestHost();
+            var got = Load(t, S.Url(file)).Single()!;
+            Assert.Equal((1080, 1920), (got.width, got.height));
+        });
+    }
+
+    static string Served(string name, byte[] bytes)
+    {
+        File.WriteAllBytes(Path.Combine(S.ContentRoot, name), bytes);
+        return name;
+    }
+
+    static void WithinSeconds(int seconds, Action body)
+    {
+        System.Runtime.ExceptionServices.ExceptionDispatchInfo? failure = null;
+        var thread = new Thread(() =>
+        {
+            try { body(); }
+            catch (Exception e) { failure = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e); }
+        }) { IsBackground = true };
+        thread.Start();
+        Assert.True(thread.Join(TimeSpan.FromSeconds(seconds)), "the load did not finish");
+        failure?.Throw();
+    }
+
     [Fact]
     public void Eight_by_eight_picture_never_counts_as_loaded()
     {
