@@ -28,15 +28,17 @@ public class UtilityIOTests
     {
         using var t = new TestHost();
         var outside = LinkOutside(t);
-        var before = Directory.GetFiles(Path.GetTempPath()).Length;
+        // Where the path would land if it were taken as it stands, from the root or from the working folder.
+        string[] landings = [Path.GetFullPath(Path.Combine(StorageGuard.Root, path)), Path.GetFullPath(path)];
+        var existed = landings.Select(File.Exists).ToArray();
 
         Assert.Throws<UnauthorizedAccessException>(() => Utility_IO.WriteText("secret", path));
         Assert.Throws<UnauthorizedAccessException>(() => Utility_IO.ReadText(path));
 
         Assert.Equal(2, t.Errors.Count(e => e == StorageGuard.RefusedLine + path));
         Assert.Empty(Directory.GetFiles(outside));
-        Assert.False(File.Exists(Path.Combine(Path.GetTempPath(), "x")));
-        Assert.Equal(before, Directory.GetFiles(Path.GetTempPath()).Length);
+        Assert.Equal(existed, landings.Select(File.Exists).ToArray());
+        Assert.All(landings.Where(File.Exists), f => Assert.NotEqual("secret", SafeRead(f)));
     }
 
     [Fact]
@@ -87,5 +89,11 @@ public class UtilityIOTests
 
         Assert.Equal("version: 1\n", Utility_IO.ReadText(path));
         Assert.Equal(["02"], Directory.GetFiles(t.Persistent).Select(Path.GetFileName));
+    }
+
+    static string SafeRead(string file)
+    {
+        try { return File.ReadAllText(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return ""; }
     }
 }
