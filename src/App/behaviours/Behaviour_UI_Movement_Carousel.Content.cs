@@ -78,8 +78,45 @@ public partial class Behaviour_UI_Movement_Carousel
         AdjustContentPositions();
     }
 
-    /// <summary>Fits a slide to the viewport when its content is known; picture kinds adjust here.</summary>
-    public virtual void AdjustContent(Block block) { }
+    /// <summary>Fits a slide to the viewport when its content is known: an image slide when its picture arrives.</summary>
+    public virtual void AdjustContent(Block block)
+    {
+        if (block is Block_Image image) image.onImageLoad += () => AdjustBlockImage(image);
+    }
+
+    /// <summary>
+    /// With cropToFit the picture fills the viewport, cropped to cover it; otherwise it takes the block's
+    /// width at its own proportions and shows a square part of itself.
+    /// </summary>
+    public void AdjustBlockImage(Block_Image block)
+    {
+        var picture = block.sprite ?? block.material?.mainTexture;
+        if (picture == null || block.image is not { destroyed: false, picture: not null } || block.background == null) return;
+        if (cropToFit)
+        {
+            var view = viewport?.rect.size ?? System.Numerics.Vector2.Zero;
+            block.image.rect.SetSize(view.X, view.Y);
+            block.background.rect.SetSize(view.X, view.Y);
+            // A new list: a slide shares its tags with the document block it was copied from.
+            if (!block.HasTag(Block_Image.CropToFitTag)) block.tags = [.. block.tags ?? [], Block_Image.CropToFitTag];
+            // Cropped directly rather than through SetSprite: that raises onImageLoad, which would bring us back here.
+            block.CropToFit();
+            return;
+        }
+        if (picture.width <= 0 || picture.height <= 0) return;
+        float ratio = block.background.rect.size.X / picture.width;
+        block.image.rect.SetSize(picture.width * ratio, picture.height * ratio);
+        var size = block.image.rect.size;
+        float shortSide = MathF.Min(size.X, size.Y), longSide = MathF.Max(size.X, size.Y);
+        float part = longSide > 0 ? shortSide / longSide : 1;
+        var material = new ImageMaterial
+        {
+            mainTexture = picture,
+            mainTextureScale = size.X > size.Y ? new System.Numerics.Vector2(1, part)
+                : size.X < size.Y ? new System.Numerics.Vector2(part, 1) : System.Numerics.Vector2.One,
+        };
+        block.image.picture.texture = material.Render();
+    }
 
     public void AdjustContentPositions()
     {

@@ -81,8 +81,39 @@ public partial class Behaviour_UI_Movement_Scroll
         ContentAdded();
     }
 
-    /// <summary>Fits a block to the list when its content is known; kinds with pictures or texts adjust here.</summary>
-    public virtual void AdjustContent(Block block) { }
+    /// <summary>Fits a block to the list when its content is known: a text at once, a picture when it arrives.</summary>
+    public virtual void AdjustContent(Block block)
+    {
+        if (block is Block_Text text) AdjustBlockText(text);
+        else if (block is Block_Image image) image.onImageLoad += () => AdjustBlockImage(image);
+    }
+
+    /// <summary>The block's rectangle takes its text's height; the width is the list's to decide.</summary>
+    public void AdjustBlockText(Block_Text block)
+    {
+        if (block.background == null || block.textBlock == null) return;
+        block.background.rect.SetSize(block.background.rect.size.X, block.textBlock.rect.size.Y);
+    }
+
+    /// <summary>
+    /// A plain picture keeps its proportions across the list: as wide as the block in a vertical list, as
+    /// tall in a horizontal one, and the block takes the picture's size. Sliced and cropped pictures already
+    /// fill their rectangle, so they only re-lay the list out.
+    /// </summary>
+    public void AdjustBlockImage(Block_Image block)
+    {
+        var picture = block.sprite ?? block.material?.mainTexture;
+        if (!block.HasTag(Block_Image.SlicedTag) && !block.HasTag(Block_Image.CropToFitTag)
+            && picture is { width: > 0, height: > 0 } && block.image is { destroyed: false } && block.background != null)
+        {
+            var rect = block.background.rect.size;
+            float ratio = vertical ? rect.X / picture.width : rect.Y / picture.height;
+            block.image.rect.SetSize(picture.width * ratio, picture.height * ratio);
+            var size = block.image.rect.size;
+            block.background.rect.SetSize(size.X, size.Y);
+        }
+        AdjustContentPositions();
+    }
 
     public void ContentAdded()
     {
@@ -247,8 +278,23 @@ public partial class Behaviour_UI_Movement_Scroll
     {
         if (b.blocks != null)
             foreach (var child in b.blocks) ColourLoopedContent(child, c, l);
-        if (b.HasTag("fade") && b.background?.picture != null)
-            b.background.picture.colour = Colour.Lerp(b.backgroundColour, c, Math.Clamp(l, 0, 1));
+        if (!b.HasTag("fade")) return;
+        float t = Math.Clamp(l, 0, 1);
+        // Each kind fades what it shows: a picture or a text, else the block's own rectangle.
+        switch (b)
+        {
+            case Block_Image image when image.image?.picture != null:
+                image.image.picture.colour = Colour.Lerp(image.setColour, c, t);
+                break;
+            case Block_Text text when text.textBlock?.label != null:
+                text.textBlock.label.colour = Colour.Lerp(text.setColour, c, t);
+                break;
+            case Block_Image or Block_Text:
+                break;
+            default:
+                if (b.background?.picture != null) b.background.picture.colour = Colour.Lerp(b.backgroundColour, c, t);
+                break;
+        }
     }
 
     public override void OnChange() => parent?.OnChanged?.Invoke();

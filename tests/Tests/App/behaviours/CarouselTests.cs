@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vorn.Engine;
 using Vorn.Tyl;
 using Vorn.Tyl.Components.Behaviours;
@@ -180,5 +181,28 @@ public class CarouselTests
         rig.Up(0, 580, 1160);
         Assert.False(carousel.cancelled);
         Assert.Equal(0, carousel.localIndex);
+    }
+
+    [Theory]
+    [InlineData(true, 40, 40, 1000f, 600f, 1f, 0.6f)]   // filling the viewport, cropped to cover it
+    [InlineData(false, 40, 20, 1000f, 500f, 1f, 0.5f)]  // the block's width at the picture's proportions, a square part
+    [InlineData(false, 20, 40, 1000f, 2000f, 0.5f, 1f)]
+    public void Image_slide_fits_the_viewport_when_its_picture_arrives(bool crop, int pw, int ph, float ew, float eh, float sx, float sy)
+    {
+        using var rig = new TouchRig();
+        var carousel = new Behaviour_UI_Movement_Carousel { cropToFit = crop };
+        var slide = new Block_Image { width = 1000, height = 300, context = "s0" };
+        TouchRig.Block(carousel, 1000, 600, 540, 960, [slide, TouchRig.Child(1000, 600)]);
+        var shown = (Block_Image)carousel.onscreenBlocks.First(p => p.index == 0).block;
+        shown.SetSprite(new Texture(pw, ph, new byte[pw * ph * 4]));
+        Assert.Equal(new Vector2(ew, eh), shown.image!.rect.size);
+        var texture = shown.image.picture!.texture!;
+        Assert.Equal((pw * sx, ph * sy), ((float)texture.width, (float)texture.height));
+        if (crop)
+        {
+            Assert.Equal(new Vector2(1000, 600), shown.background!.rect.size);
+            Assert.True(shown.HasTag(Block_Image.CropToFitTag));
+            Assert.Null(slide.tags); // the document's slide is left as written
+        }
     }
 }

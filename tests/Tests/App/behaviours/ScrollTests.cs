@@ -153,4 +153,64 @@ public class ScrollTests
         rig.Up(0, 540, 1300);
         Assert.Equal(1, released);
     }
+
+    /// <summary>A picture of the given pixel size, the way a download would deliver it.</summary>
+    static Texture Picture(int w, int h) => new(w, h, new byte[w * h * 4]);
+
+    [Theory]
+    [InlineData("vertical", 1000f, 300f, 200, 100, "", 1000f, 500f)]      // as wide as the list, proportions kept
+    [InlineData("horizontal", 200f, 1000f, 100, 200, "", 500f, 1000f)]    // as tall as the list
+    [InlineData("vertical", 1000f, 300f, 200, 100, "cropToFit", 1000f, 300f)]
+    [InlineData("vertical", 1000f, 300f, 200, 100, "9Sliced", 1000f, 300f)]
+    public void Image_block_takes_its_picture_proportions_when_the_picture_arrives(
+        string direction, float w, float h, int pw, int ph, string tag, float ew, float eh)
+    {
+        using var rig = new TouchRig();
+        var image = new Block_Image { width = w, height = h, tags = tag == "" ? null : [tag] };
+        var scroll = new Behaviour_UI_Movement_Scroll { direction = direction };
+        TouchRig.Block(scroll, 1000, 1000, 540, 960, [image, TouchRig.Child(w, h)]);
+        image.SetSprite(Picture(pw, ph));
+        Assert.Equal(new Vector2(ew, eh), image.background!.rect.size);
+        if (tag == "") Assert.Equal(new Vector2(ew, eh), image.image!.rect.size);
+        // The list is laid out again around the new size.
+        float along = direction == "vertical" ? eh + h : ew + w;
+        var holder = scroll.contentHolder!.rect.size;
+        Assert.Equal(along, direction == "vertical" ? holder.Y : holder.X);
+    }
+
+    [Fact]
+    public void Text_block_in_a_list_takes_its_text_height()
+    {
+        using var rig = new TouchRig();
+        var text = new Block_Text { width = 300, height = 10, fontSize = "40", text = string.Join(" ", Enumerable.Repeat("several words wrap", 12)) };
+        var scroll = new Behaviour_UI_Movement_Scroll { direction = "vertical" };
+        TouchRig.Block(scroll, 1000, 1000, 540, 960, [text, TouchRig.Child(1000, 100)]);
+        float textHeight = text.textBlock!.rect.size.Y;
+        Assert.True(textHeight > 10);
+        Assert.Equal(new Vector2(300, textHeight), text.background!.rect.size);
+        Assert.Equal(textHeight + 100, scroll.contentHolder!.rect.size.Y);
+    }
+
+    [Fact]
+    public void Looped_fade_blends_what_each_kind_shows()
+    {
+        using var rig = new TouchRig();
+        var image = new Block_Image { width = 200, height = 200, colour = "#00FF00", backgroundCol = "#0000FF", tags = ["fade"] };
+        var text = new Block_Text { width = 200, height = 50, text = "row", colour = "#00FF00", backgroundCol = "#0000FF", tags = ["fade"] };
+        var plain = new Block { width = 200, height = 200, backgroundCol = "#00FF00", tags = ["fade"] };
+        var scroll = new Behaviour_UI_Movement_Scroll { direction = "vertical" };
+        TouchRig.Block(scroll, 1000, 1000, 540, 960, [image, text, plain]);
+        image.SetSprite(Picture(10, 10));
+        var red = new Colour(1, 0, 0, 1);
+        foreach (var b in scroll.innerBlocks) scroll.ColourLoopedContent(b, red, 2);
+        Assert.Equal(red, image.image!.picture!.colour);
+        Assert.Equal(red, text.textBlock!.label!.colour);
+        Assert.Equal(red, plain.background!.picture!.colour);
+        // The picture's and the text's backdrops are not what fades.
+        Assert.Equal(image.backgroundColour, image.background!.picture!.colour);
+        Assert.Equal(text.backgroundColour, text.background!.picture!.colour);
+        foreach (var b in scroll.innerBlocks) scroll.ColourLoopedContent(b, red, 0);
+        Assert.Equal(image.setColour, image.image.picture.colour);
+        Assert.Equal(text.setColour, text.textBlock.label.colour);
+    }
 }
