@@ -18,6 +18,13 @@ static class DesktopProgram
 
     public static (int code, string output) Run(string xvfb, params string[] args)
     {
+        var run = RunOnce(xvfb, args);
+        // xvfb-run -a can lose the race for a free display to another X server starting at the same moment.
+        return run.output.Contains("Xvfb failed to start") ? RunOnce(xvfb, args) : run;
+    }
+
+    static (int code, string output) RunOnce(string xvfb, string[] args)
+    {
         var psi = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", ProgramDll() }.Concat(args)) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
