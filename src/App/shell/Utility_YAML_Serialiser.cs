@@ -41,7 +41,8 @@ public static class Utility_YAML_Serialiser
             .IgnoreUnmatchedProperties()
             .IgnoreFields()
             .WithTypeConverter(new YAML_LocalDateTimeConverter())
-            .WithTypeInspector(inner => new YAML_PropertyIndex(inner));
+            .WithTypeInspector(inner => new YAML_PropertyIndex(inner))
+            .WithNodeDeserializer(new YAML_PlainScalars(), where => where.OnTop());
         foreach (var (tag, type) in YAML_Tags.Table) builder = builder.WithTagMapping(tag, type);
         return builder;
     }
