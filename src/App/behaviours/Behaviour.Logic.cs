@@ -42,4 +42,15 @@ public partial class Behaviour
     /// lifted over another page), so they cannot pose as a held finger afterwards.
     /// </summary>
     protected static void DropEnded(List<FingerData> touches) => touches.RemoveAll(t => !t.live);
+
+    /// <summary>
+    /// Takes a cancelled finger off the list; true when it was holding the behaviour and no finger is left,
+    /// the moment the behaviour settles.
+    /// </summary>
+    protected static bool LastHolderCancelled(List<FingerData> touches, FingerData f)
+    {
+        if (!touches.Remove(f)) return false;
+        DropEnded(touches);
+        return touches.Count == 0;
+    }
 }

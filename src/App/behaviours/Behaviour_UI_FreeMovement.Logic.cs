@@ -114,9 +114,7 @@ public partial class Behaviour_UI_FreeMovement
 
     public override void FingerCancelled(FingerData f)
     {
-        if (!touches.Remove(f)) return;
-        DropEnded(touches);
-        if (touches.Count > 0) return;
+        if (!LastHolderCancelled(touches, f)) return;
         breakCoro = false;
         zooming = false;
         Settle();

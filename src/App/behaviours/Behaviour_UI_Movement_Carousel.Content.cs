@@ -90,7 +90,7 @@ public partial class Behaviour_UI_Movement_Carousel
     /// </summary>
     public void AdjustBlockImage(Block_Image block)
     {
-        var picture = block.sprite ?? block.material?.mainTexture;
+        var picture = block.shownPicture;
         if (picture == null || block.image is not { destroyed: false, picture: not null } || block.background == null) return;
         if (cropToFit)
         {

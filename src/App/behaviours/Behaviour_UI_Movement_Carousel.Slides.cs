@@ -77,9 +77,7 @@ public partial class Behaviour_UI_Movement_Carousel
     /// <summary>A gesture taken away by the system changes no slide: the strip eases back to the current one.</summary>
     public override void FingerCancelled(FingerData f)
     {
-        if (!touches.Remove(f)) return;
-        DropEnded(touches);
-        if (touches.Count > 0) return;
+        if (!LastHolderCancelled(touches, f)) return;
         ResetGesture();
         Stop(ref moveCoro);
         if (content.Count > 0) moveCoro = Platform.Routines.Start(ChangeSlide(false, false, 0, -1), viewport);

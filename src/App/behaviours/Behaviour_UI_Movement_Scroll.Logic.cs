@@ -102,7 +102,7 @@ public partial class Behaviour_UI_Movement_Scroll
     /// </summary>
     public void AdjustBlockImage(Block_Image block)
     {
-        var picture = block.sprite ?? block.material?.mainTexture;
+        var picture = block.shownPicture;
         if (!block.HasTag(Block_Image.SlicedTag) && !block.HasTag(Block_Image.CropToFitTag)
             && picture is { width: > 0, height: > 0 } && block.image is { destroyed: false } && block.background != null)
         {
@@ -210,9 +210,7 @@ public partial class Behaviour_UI_Movement_Scroll
 
     public override void FingerCancelled(FingerData f)
     {
-        if (!touches.Remove(f)) return;
-        DropEnded(touches);
-        if (touches.Count > 0) return;
+        if (!LastHolderCancelled(touches, f)) return;
         // Back inside its ends, where it is otherwise: a cancelled drag throws nothing.
         Stop(ref releaseCoro);
         releaseCoro = Platform.Routines.Start(ReleaseCoro(0, 0), viewport);

@@ -121,7 +121,7 @@ public partial class Block_Image
     /// <summary>Crops the current picture so it covers the picture element, keeping the edge the crop tags name.</summary>
     public void CropToFit()
     {
-        var source = sprite ?? material?.mainTexture;
+        var source = shownPicture;
         if (image?.picture == null || source == null) return;
         var size = image.rect.size;
         var (scale, offset) = CoverCrop(size.X, size.Y, source.width, source.height);

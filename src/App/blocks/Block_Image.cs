@@ -55,6 +55,9 @@ public partial class Block_Image : Block
     /// <summary>The element's own picture; none while a crop draws the picture through <see cref="material"/>.</summary>
     [YamlIgnore] public Texture? sprite { get; private set; }
 
+    /// <summary>The picture the block shows, whether drawn as it is or through a crop.</summary>
+    [YamlIgnore] public Texture? shownPicture => sprite ?? material?.mainTexture;
+
     /// <summary>The private crop preset, when the picture is cropped to fit.</summary>
     [YamlIgnore] public ImageMaterial? material { get; private set; }
 
