@@ -29,6 +29,10 @@ internal sealed class RegisteredType
 
     public IEnumerable<RegistryMember> Properties => members.Value.properties.Values;
 
+    public IEnumerable<Operation> AllOperations => operations.Value.Values.SelectMany(l => l);
+
+    public IEnumerable<RegistryMember> AllMembers => members.Value.fields.Values.Concat(members.Value.properties.Values);
+
     // A member whose type cannot be loaded leaves the class without a table instead of failing every binding to it.
     T Safely<T>(Func<T> build, T empty)
     {

@@ -37,6 +37,8 @@ public sealed class RegistryMember
     public bool IsField { get; }
     public bool CanRead { get; }
     public bool CanWrite { get; }
+    internal Type DeclaringType => info.DeclaringType!;
+
     internal string Description => ValueType.Name + " " + Name;
 
     /// <summary>The value on <paramref name="owner"/> (ignored for static members); none for a write-only property.</summary>

@@ -7,9 +7,9 @@ using Vorn.Engine;
 namespace Vorn.Tyl;
 
 /// <summary>
-/// The classes a content document may name, by exact name. It is a whitelist built once from this
-/// program's own public classes plus a few core value types: the document arrives over the network,
-/// so nothing outside this table (files, processes, reflection) can be reached from it.
+/// The classes a content document may name, by exact name. It is a whitelist built once from the
+/// program's classes listed in <see cref="AdmittedClasses"/> plus a few core value types: the document
+/// arrives over the network, so nothing outside this table (files, processes, reflection) can be reached from it.
 /// </summary>
 internal static class TypeRegistry
 {
@@ -47,6 +47,26 @@ internal static class TypeRegistry
     static readonly ConcurrentDictionary<string, byte> ambiguous = new(StringComparer.Ordinal);
     static volatile bool built;
 
+    /// <summary>The listed classes that the registry took in, in list order.</summary>
+    internal static IEnumerable<Type> Admitted
+    {
+        get
+        {
+            EnsureBuilt();
+            return AdmittedClasses.All.Where(own.ContainsKey);
+        }
+    }
+
+    /// <summary>Whether the class is one of the listed program classes (not one a test registered).</summary>
+    internal static bool IsAdmitted(Type t) => Array.IndexOf(AdmittedClasses.All, t) >= 0 && IsOwn(t);
+
+    /// <summary>The names by which documents reach the class.</summary>
+    internal static IEnumerable<string> NamesOf(Type t)
+    {
+        EnsureBuilt();
+        return byName.Where(kv => kv.Value == t).Select(kv => kv.Key).OrderBy(n => n, StringComparer.Ordinal);
+    }
+
     static Dictionary<string, Type> BuildCoreTypes()
     {
         var core = new Dictionary<string, Type>(StringComparer.Ordinal);
@@ -65,20 +85,14 @@ internal static class TypeRegistry
         lock (gate)
         {
             if (built) return;
-            foreach (var t in ExportedTypes()) Add(t);
+            foreach (var t in AdmittedClasses.All) Add(t);
             built = true;
         }
     }
 
-    // A class whose dependency cannot be loaded is left out rather than taking the whole registry with it.
-    static IEnumerable<Type> ExportedTypes()
-    {
-        try { return typeof(Method).Assembly.GetExportedTypes(); }
-        catch (ReflectionTypeLoadException e) { return e.Types.Where(t => t is { IsPublic: true } or { IsNestedPublic: true }).Cast<Type>(); }
-    }
-
+    // The exclusions hold even for a class someone lists by mistake, and so does a class that is not public.
     static bool Eligible(Type t) =>
-        !t.IsGenericTypeDefinition && !typeof(Delegate).IsAssignableFrom(t) &&
+        (t.IsPublic || t.IsNestedPublic) && !t.IsGenericTypeDefinition && !typeof(Delegate).IsAssignableFrom(t) &&
         !t.IsDefined(typeof(CompilerGeneratedAttribute), false) && !ExcludedClasses.Contains(t.Name);
 
     static void Add(Type t)
