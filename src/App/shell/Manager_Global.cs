@@ -5,7 +5,7 @@ namespace Vorn.Tyl;
 
 /// <summary>
 /// The boot object: boots the app one frame after the main scene starts, holds the global state,
-/// drives touches and AR tracking each frame, and applies the version rule to the fetched document.
+/// drives the back keys, touches and AR tracking each frame, and applies the version rule to the fetched document.
 /// </summary>
 public partial class Manager_Global : SceneScript
 {
@@ -60,6 +60,7 @@ public partial class Manager_Global : SceneScript
     {
         if (!initialised) return;
         FollowScreenSize();
+        BackNavigation.OnFrame();
         managerTouch?.CheckTouches();
         managerAR?.UpdateTrackables();
     }

@@ -87,8 +87,7 @@ public sealed class DesktopHost : IScriptHost
         using var textures = new RaylibTextures(resources);
         var drawer = new SceneDrawer(measurer.Fonts, textures);
         var renderer = new RaylibRenderer(textures);
-        var focus = new TextFocus();
-        var gui = new OverlayGui(drawer, focus, input);
+        var gui = new OverlayGui(drawer, Platform.TextFocus, Platform.Input);
         var sampler = new RaylibInputSampler();
         var runner = script != null ? new ScriptRunner(script, this, Console.Out) : null;
         var drawList = new DrawList();
@@ -111,8 +110,7 @@ public sealed class DesktopHost : IScriptHost
 
             screen.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetWindowScaleDPI().X);
             input.BeginFrame(raw, screen.height);
-            focus.Update(Platform.Scene, input);
-            HostKeys(input, focus);
+            if (input.GetKeyDown(Key.F12)) screenshots.Request(Screenshots.NextInFolder(settings.PicturesFolder));
             Guard(Watch);
             sleep.Tick();
             textures.NextFrame();
@@ -133,21 +131,12 @@ public sealed class DesktopHost : IScriptHost
             }));
             Raylib.EndDrawing();
 
+            // Read through the app's view of the input: a focused text field has taken an R typed into it.
+            if (Platform.Input.GetKeyDown(Key.R)) rotateRequested = true;
             if (rotateRequested) Rotate(screen);
             if (last) break;
         }
         return ExitCodes.Ok;
-    }
-
-    void HostKeys(DesktopInput input, TextFocus focus)
-    {
-        // A drag the window lost (focus went elsewhere) ends without a release, so it fires nothing.
-        if (input.FocusLost && Manager_Touch.fingerDataDictionary.TryGetValue(-1, out var mouse) && mouse.live)
-            Manager_Touch.CancelTouch(mouse);
-        // A focused text field has already taken these keys.
-        if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.Backspace)) Guard(() => BackNavigation.GoBack());
-        if (input.GetKeyDown(Key.F12)) screenshots.Request(Screenshots.NextInFolder(settings.PicturesFolder));
-        if (input.GetKeyDown(Key.R) && !focus.HasFocus) rotateRequested = true;
     }
 
     /// <summary>

@@ -18,7 +18,10 @@ public sealed class DesktopInput : IInput
     public IReadOnlyList<TouchPoint> touches => simulated.Touches;
     /// <summary>The made-up fingers, for showing a pinch on screen.</summary>
     public SimulatedTouches Simulated => simulated;
-    /// <summary>The window lost the keyboard and mouse this frame: touches in progress are cancelled.</summary>
+    /// <summary>
+    /// The window lost the keyboard and mouse this frame: touches in progress, the mouse's finger among
+    /// them, come as cancelled.
+    /// </summary>
     public bool FocusLost { get; private set; }
     public bool mousePresent => true;
     public Vector2 mousePosition { get; private set; }
@@ -31,7 +34,6 @@ public sealed class DesktopInput : IInput
     public bool GetKeyDown(Key key) => pressed.Contains(key);
     public bool GetKey(Key key) => held.Contains(key) || pressed.Contains(key);
 
-    /// <summary>Pressed this frame, or repeating while held.</summary>
     public bool GetKeyRepeat(Key key) => pressed.Contains(key) || repeated.Contains(key);
 
     static bool InRange(int button) => button >= 0 && button < 3;
@@ -59,16 +61,6 @@ public sealed class DesktopInput : IInput
         deferredDown = use == SimulatedTouches.Press.Deferred;
         leftDown = press && use == SimulatedTouches.Press.Free;
     }
-
-    /// <summary>Hides a key from the app for this frame (a focused text field took it).</summary>
-    public void Consume(Key key)
-    {
-        pressed.Remove(key);
-        repeated.Remove(key);
-        held.Remove(key);
-    }
-
-    public void ConsumeText() => typedText = "";
 
     static void Copy(HashSet<Key> from, HashSet<Key> to)
     {

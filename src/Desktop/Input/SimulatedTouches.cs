@@ -6,7 +6,7 @@ namespace Vorn.Desktop.Input;
 /// <summary>
 /// Touches the desktop makes up, since it has no touch screen: a Ctrl-drag is two fingers mirrored about
 /// the press point (pinch and rotate), a wheel turn is a short drag under the pointer, and the window
-/// losing focus cancels them. Positions are the engine's (origin bottom-left).
+/// losing focus cancels them and the mouse's finger. Positions are the engine's (origin bottom-left).
 /// A person's pinch starts with its fingers <see cref="PinchSpread"/> either side of the press point, so
 /// the ratio of each frame is measured from a real distance: the drag then zooms smoothly in and out.
 /// </summary>
@@ -18,6 +18,8 @@ public sealed class SimulatedTouches
     /// <summary>Resting frames before a wheel drag lifts, so its throw stays short.</summary>
     public const int WheelRestFrames = 8;
     public const int PinchFingerA = 0, PinchFingerB = 1, WheelFinger = 0;
+    /// <summary>The dispatcher's id of the mouse's finger, cancelled with the others when focus goes.</summary>
+    public const int MouseFinger = -1;
     /// <summary>How far each finger of a person's pinch starts from the press point, along x.</summary>
     public const float PinchSpread = 100;
     /// <summary>
@@ -53,6 +55,9 @@ public sealed class SimulatedTouches
         if (focusLost)
         {
             Cancel();
+            // A drag of the mouse the window lost ends without a release, so it fires nothing; the
+            // dispatcher ignores this when the mouse's finger is not down.
+            Add(MouseFinger, mouse, Vector2.Zero, TouchPhase.Canceled);
             return Press.Free;
         }
         if (Wheeling && (pressed || held))

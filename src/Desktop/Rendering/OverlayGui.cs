@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vorn.Desktop.Input;
 using Vorn.Engine;
 using Vorn.Engine.Text;
 
@@ -17,11 +16,11 @@ public sealed class OverlayGui : IImmediateGui
 
     readonly SceneDrawer drawer;
     readonly TextFocus focus;
-    readonly DesktopInput input;
+    readonly IInput input;
     readonly DrawList list = new();
     float screenHeight;
 
-    public OverlayGui(SceneDrawer drawer, TextFocus focus, DesktopInput input)
+    public OverlayGui(SceneDrawer drawer, TextFocus focus, IInput input)
     {
         this.drawer = drawer;
         this.focus = focus;

@@ -27,6 +27,8 @@ public interface IInput
     bool GetMouseButtonUp(int button);
     bool GetKeyDown(Key key);
     bool GetKey(Key key);
+    /// <summary>Pressed this frame, or repeating while held (deleting in a text field).</summary>
+    bool GetKeyRepeat(Key key);
     /// <summary>Characters typed this frame, for a focused text field.</summary>
     string typedText { get; }
 }

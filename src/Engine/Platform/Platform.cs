@@ -9,12 +9,17 @@ namespace Vorn.Engine;
 public static class Platform
 {
     static IScreen? screen;
-    static IInput? input;
+    static IInput? input, hostInput;
     static IResources? resources;
     static AppInfo? app;
 
     public static IScreen Screen => screen ?? throw NotInstalled();
+    /// <summary>The input the app reads: the host's, less what a focused text field took this frame.</summary>
     public static IInput Input => input ?? throw NotInstalled();
+    /// <summary>The host's input as sampled, for the engine's own text focus.</summary>
+    internal static IInput HostInput => hostInput ?? throw NotInstalled();
+    /// <summary>Which text field has the keyboard; the frame loop updates it before anything reads input.</summary>
+    public static TextFocus TextFocus { get; private set; } = new();
     public static IResources Resources => resources ?? throw NotInstalled();
     public static AppInfo App => app ?? throw NotInstalled();
     public static ITextMeasurer? TextMeasurer { get; set; }
@@ -32,7 +37,9 @@ public static class Platform
     public static void Install(IScreen s, IInput i, IResources r, AppInfo a)
     {
         screen = s;
-        input = i;
+        hostInput = i;
+        TextFocus = new TextFocus();
+        input = new FocusedInput(i, TextFocus);
         resources = r;
         app = a;
         Time = new FrameClock();

@@ -1,7 +1,7 @@
 namespace Vorn.Engine;
 
 /// <summary>
-/// One frame, in the engine's order: time, main-thread work, companions' start and update,
+/// One frame, in the engine's order: time, text focus, main-thread work, companions' start and update,
 /// per-frame callbacks, routines, late update, drawing, then end-of-frame routines.
 /// </summary>
 public sealed class FrameLoop
@@ -15,6 +15,9 @@ public sealed class FrameLoop
     public void RunFrame(float deltaTime, Action? draw = null)
     {
         Platform.Time.Advance(deltaTime);
+        // Before anything reads input, so a focused field's keys never reach the app.
+        try { if (Platform.Installed) Platform.TextFocus.Update(Platform.Scene, Platform.HostInput); }
+        catch (Exception e) { Log.Exception(e); }
         Platform.MainThread.RunPending();
         Platform.Scene.UpdateScripts();
         foreach (var cb in perFrame.ToArray())

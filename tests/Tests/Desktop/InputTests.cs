@@ -34,67 +34,40 @@ public class InputTests
     }
 
     [Fact]
-    public void A_clicked_field_takes_typing_and_backspace_so_the_app_does_not_go_back()
-    {
-        using var t = new TestHost(width: 400, height: 800);
-        var surface = Platform.Scene.CreateOverlaySurface("canvas");
-        var field = Platform.Scene.Create("field", surface);
-        field.rect.sizeDelta = new Vector2(200, 40); // centred: window x 100..300, y 380..420
-        field.textEntry = new TextEntry();
-        string? ended = null;
-        field.textEntry.EditEnded += s => ended = s;
-        var input = new DesktopInput();
-        var focus = new TextFocus();
-
-        void Frame(RawInputFrame raw) { input.BeginFrame(raw, 800); focus.Update(Platform.Scene, input); }
-
-        Frame(Raw(150, 400, true));
-        Assert.True(field.textEntry.focused);
-        var typing = Raw(150, 400, false);
-        typing.typed = "ab";
-        Frame(typing);
-        Frame(Raw(150, 400, false, Key.Backspace));
-        Assert.Equal("a", field.textEntry.text);
-        Assert.False(input.GetKeyDown(Key.Backspace));
-
-        Frame(Raw(10, 10, true)); // clicking elsewhere ends the edit
-        Assert.False(field.textEntry.focused);
-        Assert.Equal("a", ended);
-        Frame(Raw(10, 10, false, Key.Backspace));
-        Assert.True(input.GetKeyDown(Key.Backspace)); // with no field focused, the app gets it
-    }
-
-    [Fact]
     public void The_debug_text_area_takes_the_keyboard_when_clicked_and_typing_edits_its_text()
     {
         using var t = new TestHost(width: 400, height: 800);
-        var input = new DesktopInput();
-        var focus = new TextFocus();
-        var gui = new OverlayGui(new SceneDrawer(((TrueTypeTextMeasurer)Platform.TextMeasurer!).Fonts, null!), focus, input);
-        var area = new ScreenRect(100, 100, 300, 100); // window y 600..700
+        var input = t.Host.Input;
+        input.mousePresent = true;
+        var gui = new OverlayGui(new SceneDrawer(((TrueTypeTextMeasurer)Platform.TextMeasurer!).Fonts, null!), Platform.TextFocus, Platform.Input);
+        var area = new ScreenRect(100, 100, 300, 100); // engine y 100..200
         string text = "log";
+        bool appSawBackspace = false;
+        Platform.Loop.AddPerFrame(() => appSawBackspace |= Platform.Input.GetKeyDown(Key.Backspace));
 
-        void Frame(RawInputFrame raw)
+        // The frame, then its drawing pass, where the area applies the typing.
+        void Frame(bool down, string typed = "", Key key = Key.None)
         {
-            input.BeginFrame(raw, 800);
-            focus.Update(Platform.Scene, input);
+            input.mousePosition = new Vector2(200, 150);
+            input.SetMouseButton(0, down);
+            input.QueueText(typed);
+            if (key != Key.None) input.QueueKey(key);
+            t.Host.Step();
             gui.Begin(800);
             text = gui.TextArea(area, text);
         }
 
-        var early = Raw(200, 650, false);
-        early.typed = "x";
-        Frame(early);
+        Frame(false, "x");
         Assert.Equal("log", text); // not focused yet
-        Frame(Raw(200, 650, true));
-        var typing = Raw(200, 650, false, Key.Backspace);
-        typing.typed = "!";
-        Frame(typing);
+        Frame(true);
+        Frame(false, "!", Key.Backspace);
         Assert.Equal("lo!", text);
-        Assert.False(input.GetKeyDown(Key.Backspace));
+        Assert.False(appSawBackspace);
         Assert.NotEmpty(gui.Drawn.Vertices);
-        Frame(Raw(10, 10, true));
-        Assert.Null(focus.GuiArea);
+        input.mousePosition = new Vector2(10, 10);
+        input.SetMouseButton(0, true);
+        t.Host.Step();
+        Assert.Null(Platform.TextFocus.GuiArea);
     }
 
     [Fact]

@@ -147,4 +147,29 @@ public class SimulatedTouchTests
         Frame(Raw(120, 400, false));
         Assert.Equal(["down -1", "up -1"], events);
     }
+
+    [Fact]
+    public void Losing_focus_mid_click_cancels_the_mouse_finger_so_the_release_fires_nothing()
+    {
+        using var t = new TestHost(width: 400, height: Height);
+        var input = new DesktopInput();
+        Platform.Install(t.Host.Screen, input, t.Host.Resources, t.Host.App);
+        var touch = new Manager_Touch();
+        var events = new List<string>();
+        Manager_Touch.fingerOnDown.Add(f => events.Add("down " + f.fingerId));
+        Manager_Touch.fingerRelease.Add(f => events.Add("up " + f.fingerId));
+        Manager_Touch.fingerCancel.Add(f => events.Add("cancel " + f.fingerId));
+
+        void Frame(RawInputFrame raw) { input.BeginFrame(raw, Height); touch.CheckTouches(); }
+
+        Frame(Raw(100, 400, false));
+        Frame(Raw(100, 400, true));
+        Frame(Raw(110, 400, true, focused: false));
+        Assert.Equal("-1:Canceled@110,400", Phases(input));
+        Frame(Raw(110, 400, false, focused: false));
+        Frame(Raw(110, 400, false));
+        Frame(Raw(110, 400, false, focused: false)); // losing focus with nothing held cancels nothing
+        Assert.Equal(["down -1", "cancel -1"], events);
+        Assert.False(Manager_Touch.fingerDataDictionary.TryGetValue(-1, out var mouse) && mouse.live);
+    }
 }

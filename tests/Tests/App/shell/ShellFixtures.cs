@@ -27,13 +27,15 @@ public static class ShellFixtures
     /// <summary>Never answers, so an unbounded wait would hang the boot.</summary>
     public static readonly Func<Task<(bool, string)>> SilentAnalytics = () => new TaskCompletionSource<(bool, string)>().Task;
 
+    /// <summary>A refused loopback port: the fetch fails the same way with or without a real client.</summary>
+    public const string RefusedAddress = "127.0.0.1:9";
+
     /// <summary>Starts the app as a host does and runs frames until the boot has finished.</summary>
     public static List<(string page, string layer, bool history)> Boot(TestHost t)
     {
         var shown = new List<(string, string, bool)>();
         Manager_Global.showPage = (p, l, h) => shown.Add((p, l, h));
-        // A refused loopback port: the fetch fails the same way with or without a real client.
-        AppSettings.Set(Manager_Global.UrlSetting, "http://127.0.0.1:9/content.yaml");
+        AppSettings.Set(Manager_Global.UrlSetting, "http://" + RefusedAddress + "/content.yaml");
         AppEntry.Start();
         Assert.True(t.Host.StepUntil(() => Manager_Global.initialised, maxFrames: 2000, sleepMsBetweenFrames: 1), "boot did not finish");
         return shown;

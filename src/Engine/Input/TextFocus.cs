@@ -1,15 +1,17 @@
-using Vorn.Engine;
+using System.Numerics;
 
-namespace Vorn.Desktop.Input;
+namespace Vorn.Engine;
 
 /// <summary>
 /// Which text field has the keyboard: clicking a field focuses it, clicking elsewhere ends its edit.
 /// While a field (or the debug text area) is focused, typing, Backspace, Enter and Escape belong to it,
-/// not to the app, so deleting a letter never navigates back.
+/// not to the app, so deleting a letter never navigates back. The frame loop runs it first, on the
+/// host's input; the app reads input through a view that hides what the field took.
 /// </summary>
 public sealed class TextFocus
 {
-    static readonly Key[] EditingKeys = [Key.Backspace, Key.Enter, Key.Escape, Key.R, Key.I, Key.O, Key.P];
+    /// <summary>Keys a focused field takes from the app (letters too, since they are typing).</summary>
+    public static readonly Key[] EditingKeys = [Key.Backspace, Key.Enter, Key.Escape, Key.R, Key.I, Key.O, Key.P];
 
     public TextEntry? Entry { get; private set; }
     SceneObject? entryObject;
@@ -22,10 +24,14 @@ public sealed class TextFocus
 
     public bool HasFocus => Entry != null || GuiArea != null;
 
-    public void Update(Scene scene, DesktopInput input)
+    /// <summary>A field or the text area edited with this frame's keys: the app sees neither them nor the typing.</summary>
+    public bool TookKeyboard { get; private set; }
+
+    public void Update(Scene scene, IInput input)
     {
         GuiTyped = "";
         GuiBackspaces = 0;
+        TookKeyboard = false;
         if (entryObject != null && (!entryObject.activeInHierarchy || entryObject.textEntry != Entry)) Unfocus();
         if (input.GetMouseButtonDown(0))
         {
@@ -44,29 +50,23 @@ public sealed class TextFocus
         else if (GuiArea != null) EditGui(input);
     }
 
-    void EditEntry(DesktopInput input, TextEntry entry)
+    void EditEntry(IInput input, TextEntry entry)
     {
         if (input.typedText.Length > 0) entry.Type(entry.multiLine ? input.typedText : input.typedText.Replace("\n", ""));
         if (input.GetKeyRepeat(Key.Backspace)) entry.Backspace();
         if (input.GetKeyDown(Key.Enter) && entry.multiLine) entry.Type("\n");
         bool done = input.GetKeyDown(Key.Escape) || (input.GetKeyDown(Key.Enter) && !entry.multiLine);
-        Swallow(input);
+        TookKeyboard = true;
         if (done) Unfocus();
     }
 
-    void EditGui(DesktopInput input)
+    void EditGui(IInput input)
     {
         GuiTyped = input.typedText + (input.GetKeyDown(Key.Enter) ? "\n" : "");
         GuiBackspaces = input.GetKeyRepeat(Key.Backspace) ? 1 : 0;
         bool done = input.GetKeyDown(Key.Escape);
-        Swallow(input);
+        TookKeyboard = true;
         if (done) GuiArea = null;
-    }
-
-    static void Swallow(DesktopInput input)
-    {
-        input.ConsumeText();
-        foreach (var k in EditingKeys) input.Consume(k);
     }
 
     public void Unfocus()
@@ -78,7 +78,7 @@ public sealed class TextFocus
     }
 
     /// <summary>The last-drawn active text field under the point, outside no clipping mask.</summary>
-    internal static SceneObject? TopmostEntryAt(Scene scene, System.Numerics.Vector2 point)
+    internal static SceneObject? TopmostEntryAt(Scene scene, Vector2 point)
     {
         SceneObject? found = null;
         foreach (var root in scene.Roots)
@@ -86,7 +86,7 @@ public sealed class TextFocus
         return found;
     }
 
-    static void Search(SceneObject o, System.Numerics.Vector2 point, ref SceneObject? found)
+    static void Search(SceneObject o, Vector2 point, ref SceneObject? found)
     {
         if (!o.ActiveSelf || o.destroyed) return;
         bool inside = o.rect.ContainsScreenPoint(point);
