@@ -8,6 +8,8 @@ public sealed class HeadlessHost
     public float FrameDuration { get; set; } = 1f / 60f;
     public AppInfo App { get; }
     public IResources Resources { get; }
+    /// <summary>The decoder of made-up media that players of this host use.</summary>
+    public HeadlessMediaSource MediaSource { get; } = new();
 
     public HeadlessHost(string persistentFolder, string contentFolder, bool editor = false, int width = 1080, int height = 1920)
     {
@@ -17,6 +19,7 @@ public sealed class HeadlessHost
         Resources = new FolderResources(contentFolder);
         Platform.Install(Screen, Input, Resources, App);
         Platform.TextMeasurer = new Text.TrueTypeTextMeasurer(Resources);
+        Platform.SetService<IMediaSource>(MediaSource);
     }
 
     public HeadlessHost(AppInfo app, IResources resources, int width = 1080, int height = 1920)
@@ -27,6 +30,7 @@ public sealed class HeadlessHost
         Resources = resources;
         Platform.Install(Screen, Input, Resources, App);
         Platform.TextMeasurer = new Text.TrueTypeTextMeasurer(Resources);
+        Platform.SetService<IMediaSource>(MediaSource);
     }
 
     /// <summary>Runs frames at the fixed duration.</summary>
