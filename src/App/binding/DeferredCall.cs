@@ -9,15 +9,14 @@ public sealed class DeferredCall
 
     DeferredCall(BoundCall call) => this.call = call;
 
-    /// <summary>Parses and resolves a nested binding text against the target.</summary>
-    internal static DeferredCall Resolve(C_Component? target, string text, bool callable = true)
+    /// <summary>Resolves a nested binding against the target.</summary>
+    internal static DeferredCall Resolve(C_Component? target, BindingExpression e)
     {
-        if (!Nesting.Enter(text)) return new DeferredCall(new BoundCall(target, null, null, null));
+        if (!Nesting.Enter(e.Text)) return new DeferredCall(new BoundCall(target, null, null, null));
         try
         {
-            var m = new Method(text);
-            Utility_MethodAssigner.SetMethodData(m);
-            var op = Utility_MethodAssigner.CreateMethod2(target, m, out var obj, out var args);
+            foreach (var error in e.Errors) Vorn.Engine.Log.Error(error);
+            var op = Utility_MethodAssigner.Resolve(target, e, out var obj, out var args);
             return new DeferredCall(new BoundCall(target, op, obj, args));
         }
         finally { Nesting.Leave(); }

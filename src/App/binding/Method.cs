@@ -18,6 +18,9 @@ public class Method
     [YamlIgnore] public List<string>? arguments;
     [YamlIgnore] public List<string>? methodOverload;
 
+    /// <summary>The binding text as read, kept so resolution does not read it again.</summary>
+    internal BindingExpression? Expression;
+
     public Method() { }
 
     public Method(string methodData) => this.methodData = methodData;

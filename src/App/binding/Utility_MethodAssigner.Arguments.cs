@@ -11,10 +11,11 @@ public static partial class Utility_MethodAssigner
     public const string VectorLine = "VECTOR NOT MADE : ";
     public const string UnreadableLine = "argument {0} does not read as {1}; the parameter receives its default";
 
-    static readonly string[] PathForms = ["RESOURCE.", "THIS.", "PARENT.", "OTHER.", "COMPONENTFIELD.", "YAMLOBJECT."];
-
     /// <summary>Evaluates the argument texts against an operation's parameter types; none without arguments or parameters.</summary>
-    public static List<object?>? GetArguments(C_Component? target, List<string>? arguments, Type[]? parameters)
+    public static List<object?>? GetArguments(C_Component? target, List<string>? arguments, Type[]? parameters) =>
+        arguments == null ? null : GetArguments(target, arguments.ConvertAll(BindingArgument.Read), parameters);
+
+    internal static List<object?>? GetArguments(C_Component? target, IReadOnlyList<BindingArgument>? arguments, Type[]? parameters)
     {
         if (arguments == null || arguments.Count == 0 || parameters == null || parameters.Length == 0) return null;
         var values = new List<object?>(parameters.Length);
@@ -25,45 +26,34 @@ public static partial class Utility_MethodAssigner
     }
 
     /// <summary>Evaluates one parameter from the argument at the cursor, moving the cursor on when the argument is used.</summary>
-    public static object? GetArgumentValue(C_Component? target, List<string> arguments, ref int argumentIndex, Type type, Type? nextType)
+    public static object? GetArgumentValue(C_Component? target, List<string> arguments, ref int argumentIndex, Type type, Type? nextType) =>
+        GetArgumentValue(target, arguments.ConvertAll(BindingArgument.Read), ref argumentIndex, type, nextType);
+
+    internal static object? GetArgumentValue(C_Component? target, IReadOnlyList<BindingArgument> arguments, ref int argumentIndex, Type type, Type? nextType)
     {
         if (argumentIndex >= arguments.Count) return null;
         if (ListElementType(type) != null) return GetArrayArguments(target, arguments, ref argumentIndex, type, nextType);
         var a = arguments[argumentIndex];
-        var nextIsComponent = nextType != null && nextType == BindingLinks.ComponentInterface;
-        object? value;
-        bool consume = true;
-        if (a == "null") value = null;
-        else if (a.Length >= 1 && a[0] == '\'' && a[^1] == '\'') value = a.Trim('\'');
-        else if (a.StartsWith("CLASS:", StringComparison.Ordinal) || a.StartsWith("METHOD:", StringComparison.Ordinal))
+        var take = ArgumentRules.Take(a, type, nextType);
+        object? value = take switch
         {
-            value = DeferredCall.Resolve(target, a, callable: false);
-            consume = false;
-        }
-        else if (IsLazy(a)) value = a;
-        else if (a.StartsWith("COMPONENT.", StringComparison.Ordinal))
-        {
-            consume = type == typeof(string) && !nextIsComponent;
-            value = consume ? a : null;
-        }
-        else if (PathForms.Any(f => a.StartsWith(f, StringComparison.Ordinal))) value = FieldMark + a;
-        else if (a is "this" or "parent")
-        {
-            var self = a == "this" ? target : BindingLinks.ParentOf(target);
-            if (type != typeof(string)) value = self;
-            else if (!nextIsComponent) value = a;
-            else { value = null; consume = false; }
-        }
-        else if (type == typeof(string) && !a.StartsWith('#')) value = a;
-        else if (!TryPlainValue(a, type, out value)) { value = null; consume = false; }
-        if (consume) argumentIndex++;
+            ArgumentUse.Nothing => null,
+            ArgumentUse.Unquoted => a.Text.Trim('\''),
+            ArgumentUse.Deferred => DeferredCall.Resolve(target, a.Nested!),
+            ArgumentUse.AtInvocation => new InvokeTimeValue(a),
+            ArgumentUse.AsText => a.Text,
+            ArgumentUse.Self => target,
+            ArgumentUse.Parent => BindingLinks.ParentOf(target),
+            _ => PlainValue(a.Text, type),
+        };
+        if (ArgumentRules.Consumes(take)) argumentIndex++;
         return value;
     }
 
-    /// <summary>Rows for numbers, booleans, images, colours, vectors and any value; false when the type takes no plain text.</summary>
-    static bool TryPlainValue(string a, Type type, out object? value)
+    /// <summary>Rows for numbers, booleans, images, colours, vectors and any value.</summary>
+    static object? PlainValue(string a, Type type)
     {
-        value = null;
+        object? value = null;
         if (type == typeof(int))
             value = int.TryParse(a, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) ? i : Unreadable(a, type);
         else if (type == typeof(float))
@@ -78,8 +68,7 @@ public static partial class Utility_MethodAssigner
         else if (type == typeof(Colour)) value = Manager_Style.ReturnColour(a);
         else if (type == typeof(Vector2) || type == typeof(Vector3) || type == typeof(Vector4)) value = ReturnVector(a);
         else if (type == typeof(object)) value = a;
-        else return false;
-        return true;
+        return value;
     }
 
     static object? Unreadable(string a, Type type)
@@ -89,7 +78,10 @@ public static partial class Utility_MethodAssigner
     }
 
     /// <summary>Evaluates a list parameter from the arguments left, or passes on one field reference or nested call whole.</summary>
-    public static object? GetArrayArguments(C_Component? target, List<string> currentArguments, ref int argumentIndex, Type type, Type? nextType)
+    public static object? GetArrayArguments(C_Component? target, List<string> currentArguments, ref int argumentIndex, Type type, Type? nextType) =>
+        GetArrayArguments(target, currentArguments.ConvertAll(BindingArgument.Read), ref argumentIndex, type, nextType);
+
+    internal static object? GetArrayArguments(C_Component? target, IReadOnlyList<BindingArgument> currentArguments, ref int argumentIndex, Type type, Type? nextType)
     {
         var element = ListElementType(type)!;
         var nextElement = nextType == null ? null : ListElementType(nextType);
@@ -106,7 +98,7 @@ public static partial class Utility_MethodAssigner
                 if (argumentIndex == before) break;
                 continue;
             }
-            if (v is string s && s.StartsWith(FieldMark, StringComparison.Ordinal)) return v;
+            if (v is InvokeTimeValue { IsFieldReference: true }) return v;
             collected.Add(v);
         }
         if (collected.Count == 1 && collected[0] is DeferredCall) return collected[0];

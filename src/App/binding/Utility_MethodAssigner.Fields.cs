@@ -6,54 +6,51 @@ namespace Vorn.Tyl;
 public static partial class Utility_MethodAssigner
 {
     public const string FieldFailLine = "fail. target:{0} //// argument:{1}";
-    internal const string FieldMark = "FIELD.";
+    internal const string FieldMark = BindingArgument.FieldMark;
 
     /// <summary>Evaluates an "OBJECT" expression.</summary>
-    public static object? GetMethodObject(C_Component? target, string? methodObject)
+    public static object? GetMethodObject(C_Component? target, string? methodObject) =>
+        methodObject == null ? null : GetMethodObject(target, BindingArgument.ReadObject(methodObject));
+
+    internal static object? GetMethodObject(C_Component? target, BindingArgument o)
     {
-        if (methodObject == null) return null;
-        if (methodObject == "this") return target;
-        if (methodObject == "parent") return BindingLinks.ParentOf(target);
-        var parts = methodObject.Split('.');
-        if (methodObject.StartsWith("COMPONENT.", StringComparison.Ordinal))
-            return FirstLayerBlock(parts[1]);
-        if (methodObject.StartsWith("COMPONENTFIELD.", StringComparison.Ordinal))
+        var parts = o.Parts;
+        switch (o.Form)
         {
-            var block = FirstLayerBlock(parts[1]);
-            return block == null ? null : Utility_Reflection.GrabObjectFromFieldPath(Join(parts, 2), block);
+            case BindingForm.Self: return target;
+            case BindingForm.Parent: return BindingLinks.ParentOf(target);
+            case BindingForm.ComponentName: return FirstLayerBlock(parts[1]);
+            case BindingForm.ComponentPath:
+                var block = FirstLayerBlock(parts[1]);
+                return block == null ? null : Utility_Reflection.GrabObjectFromFieldPath(Join(parts, 2), block);
+            case BindingForm.ThisPath: return PathFrom(target, parts, 1);
+            case BindingForm.ParentPath: return PathFrom(BindingLinks.ParentOf(target), parts, 1);
+            case BindingForm.ClassPath: return Utility_Reflection.GrabObjectFromFieldPath(Join(parts, 2), parts[1]);
+            default: return null;
         }
-        if (methodObject.StartsWith("THIS.", StringComparison.Ordinal))
-            return PathFrom(target, parts, 1);
-        if (methodObject.StartsWith("PARENT.", StringComparison.Ordinal))
-            return PathFrom(BindingLinks.ParentOf(target), parts, 1);
-        if (methodObject.StartsWith("OTHER.", StringComparison.Ordinal))
-            return Utility_Reflection.GrabObjectFromFieldPath(Join(parts, 2), parts[1]);
-        return null;
     }
 
     /// <summary>Evaluates a field reference ("FIELD." and a path form) at the moment of the call.</summary>
-    public static object? ReturnFieldObject(C_Component? target, string arg)
+    public static object? ReturnFieldObject(C_Component? target, string arg) => ReadPath(target, BindingArgument.ReadReference(arg));
+
+    /// <summary>The value of a path form, read now.</summary>
+    internal static object? ReadPath(C_Component? target, BindingArgument a)
     {
-        var text = arg.Length >= FieldMark.Length ? arg[FieldMark.Length..] : "";
-        var parts = text.Split('.');
-        if (text.StartsWith("THIS.", StringComparison.Ordinal)) return PathFrom(target, parts, 1);
-        if (text.StartsWith("PARENT.", StringComparison.Ordinal)) return PathFrom(BindingLinks.ParentOf(target), parts, 1);
-        if (text.StartsWith("COMPONENTFIELD.", StringComparison.Ordinal))
+        var parts = a.Parts;
+        switch (a.Form)
         {
-            var block = LastLayerBlock(parts[1]);
-            var value = block == null ? null : Utility_Reflection.GrabObjectFromFieldPath(Join(parts, 2), block);
-            if (value == null) Log.Error(string.Format(FieldFailLine, BindingLinks.ContextOf(target), text));
-            return value;
+            case BindingForm.ThisPath: return PathFrom(target, parts, 1);
+            case BindingForm.ParentPath: return PathFrom(BindingLinks.ParentOf(target), parts, 1);
+            case BindingForm.ComponentPath:
+                var block = LastLayerBlock(parts[1]);
+                var value = block == null ? null : Utility_Reflection.GrabObjectFromFieldPath(Join(parts, 2), block);
+                if (value == null) Log.Error(string.Format(FieldFailLine, BindingLinks.ContextOf(target), a.Path));
+                return value;
+            case BindingForm.ClassPath: return Utility_Reflection.GrabObjectFromFieldPath(Join(parts, 2), parts[1]);
+            case BindingForm.Resource: return BindingResources.Load(BindingResources.KindOf(parts), parts[^1]);
+            case BindingForm.YamlObject: return Utility_YAML_Object.ReturnGlobalYAMLObjectValue(Join(parts, 2));
+            default: return null;
         }
-        if (text.StartsWith("OTHER.", StringComparison.Ordinal))
-            return Utility_Reflection.GrabObjectFromFieldPath(Join(parts, 2), parts[1]);
-        if (text.StartsWith("RESOURCE.", StringComparison.Ordinal))
-        {
-            return BindingResources.Load(BindingResources.KindOf(parts), parts[^1]);
-        }
-        if (text.StartsWith("YAMLOBJECT.", StringComparison.Ordinal))
-            return Utility_YAML_Object.ReturnGlobalYAMLObjectValue(Join(parts, 2));
-        return null;
     }
 
     /// <summary>Finds a component by a dotted path of contexts among the components and their children.</summary>

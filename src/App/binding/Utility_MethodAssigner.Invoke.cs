@@ -12,13 +12,17 @@ public static partial class Utility_MethodAssigner
     public const string NoObjectReason = "the operation needs an object of its class and was given {0}";
 
     /// <summary>Completes the invoke-time arguments and calls the operation; none when it fails or has no result.</summary>
-    public static object? InvokeMethod(C_Component? target, Operation? method, object? methodObject, List<object?>? arguments)
+    public static object? InvokeMethod(C_Component? target, Operation? method, object? methodObject, List<object?>? arguments) =>
+        InvokeMethod(target, method, methodObject, arguments, out _);
+
+    internal static object? InvokeMethod(C_Component? target, Operation? method, object? methodObject, List<object?>? arguments, out bool failed)
     {
+        failed = method == null;
         if (method == null) return null;
         var values = arguments is { Count: > 0 }
             ? GetArgumentsOnInvoke(target, arguments, method.ParameterTypes)
             : null;
-        return Call(target, method, methodObject, Fit(values, method.ParameterTypes), keepResult: true);
+        return Call(target, method, methodObject, Fit(values, method.ParameterTypes), keepResult: true, out failed);
     }
 
     /// <summary>A copy of the stored arguments with field references read, lazy nested bindings called and deferred calls run.</summary>
@@ -36,27 +40,16 @@ public static partial class Utility_MethodAssigner
         for (int i = 0; i < values.Count; i++)
             values[i] = values[i] switch
             {
-                string s when s.StartsWith(FieldMark, StringComparison.Ordinal) => ReturnFieldObject(target, s),
-                string s when s.StartsWith("CLASS2", StringComparison.Ordinal) || s.StartsWith("METHOD2", StringComparison.Ordinal) =>
-                    DeferredCall.Resolve(target, s.Replace("CLASS2", "CLASS").Replace("METHOD2", "METHOD")).Invoke(),
-                string s when s.StartsWith("CLASS3", StringComparison.Ordinal) || s.StartsWith("METHOD3", StringComparison.Ordinal) =>
-                    DeferredCall.Resolve(target, s.Replace("CLASS3", "CLASS").Replace("METHOD3", "METHOD")),
+                InvokeTimeValue { IsFieldReference: true } f => ReadPath(target, f.Argument),
+                InvokeTimeValue { Argument.Form: BindingForm.LazyNested } l => DeferredCall.Resolve(target, l.Argument.Nested!).Invoke(),
+                InvokeTimeValue { Argument.Form: BindingForm.CallableNested } c => DeferredCall.Resolve(target, c.Argument.Nested!),
                 DeferredCall d => d.Invoke(),
                 var v => v,
             };
     }
 
     /// <summary>Whether a stored argument still needs work at every call.</summary>
-    internal static bool NeedsInvokeTime(object? value) => value switch
-    {
-        DeferredCall => true,
-        string s => s.StartsWith(FieldMark, StringComparison.Ordinal) || IsLazyText(s),
-        _ => false,
-    };
-
-    static bool IsLazyText(string s) =>
-        s.StartsWith("CLASS2", StringComparison.Ordinal) || s.StartsWith("METHOD2", StringComparison.Ordinal) ||
-        s.StartsWith("CLASS3", StringComparison.Ordinal) || s.StartsWith("METHOD3", StringComparison.Ordinal);
+    internal static bool NeedsInvokeTime(object? value) => value is DeferredCall or InvokeTimeValue;
 
     /// <summary>One value per parameter, each suited to its parameter where a plain conversion does it.</summary>
     internal static object?[] Fit(List<object?>? values, Type[] parameters)
@@ -80,8 +73,12 @@ public static partial class Utility_MethodAssigner
     }
 
     /// <summary>The call itself: failures become one error line and a none result, never a stop.</summary>
-    internal static object? Call(C_Component? target, Operation method, object? methodObject, object?[] values, bool keepResult)
+    internal static object? Call(C_Component? target, Operation method, object? methodObject, object?[] values, bool keepResult) =>
+        Call(target, method, methodObject, values, keepResult, out _);
+
+    static object? Call(C_Component? target, Operation method, object? methodObject, object?[] values, bool keepResult, out bool failed)
     {
+        failed = false;
         try
         {
             if (!method.IsStatic && !method.DeclaringType.IsInstanceOfType(methodObject))
@@ -92,6 +89,7 @@ public static partial class Utility_MethodAssigner
         }
         catch (Exception e) when (ReportFailure(target, method, methodObject, values, e))
         {
+            failed = true;
             return null;
         }
     }

@@ -12,61 +12,58 @@ public static partial class Utility_MethodAssigner
     public const string OverloadsLine = "methodClass:{2} /// m.method:{0} /// overloads:{1}";
 
     /// <summary>Resolves one parsed descriptor: the operation (none when resolution fails), its object and its arguments.</summary>
-    public static Operation? CreateMethod2(C_Component? target, Method m, out object? methodObject, out List<object?>? arguments)
+    public static Operation? CreateMethod2(C_Component? target, Method m, out object? methodObject, out List<object?>? arguments) =>
+        Resolve(target, ExpressionOf(m), out methodObject, out arguments);
+
+    /// <summary>Resolves a read binding: the operation (none when resolution fails), its object and its arguments.</summary>
+    internal static Operation? Resolve(C_Component? target, BindingExpression e, out object? methodObject, out List<object?>? arguments)
     {
         methodObject = null;
         arguments = null;
-        if (!string.IsNullOrEmpty(m.methodObject))
+        if (e.Object != null)
         {
-            methodObject = GetMethodObject(target, m.methodObject);
+            methodObject = GetMethodObject(target, e.Object);
             if (methodObject == null)
-                Log.Error(string.Format(ObjectNothingLine, BindingLinks.ContextOf(target), m.methodObject, m.methodData));
+                Log.Error(string.Format(ObjectNothingLine, BindingLinks.ContextOf(target), e.ObjectText, e.Text));
         }
-        var operation = FindOperation(target, m, methodObject, out var type);
+        var operation = FindOperation(target, e, methodObject, out var type);
         if (operation == null)
         {
-            Log.Error(string.Format(NoOperationLine, m.methodData, type?.FullName ?? m.methodClass, m.method, methodObject));
+            Log.Error(string.Format(NoOperationLine, e.Text, type?.FullName ?? e.ClassOrObject, e.MethodName, methodObject));
             return null;
         }
-        if (m.arguments is { Count: > 0 } && operation.ParameterTypes.Length > 0)
-            arguments = GetArguments(target, m.arguments, operation.ParameterTypes);
+        if (e.Arguments is { Count: > 0 } && operation.ParameterTypes.Length > 0)
+            arguments = GetArguments(target, e.Arguments, operation.ParameterTypes);
         return operation;
     }
 
-    /// <summary>Checks that a descriptor resolves without calling anything (for tools that check a document).</summary>
-    internal static bool Resolves(C_Component? target, Method m)
-    {
-        SetMethodData(m);
-        return CreateMethod2(target, m, out _, out _) != null;
-    }
-
-    static Operation? FindOperation(C_Component? target, Method m, object? methodObject, out Type? type)
+    static Operation? FindOperation(C_Component? target, BindingExpression e, object? methodObject, out Type? type)
     {
         type = null;
         string reason;
-        if (m.methodClass == "object")
+        if (e.ClassOrObject == "object")
         {
             if (methodObject == null) return null;
             type = methodObject.GetType();
             reason = TypeRegistry.IsOwn(type) ? "" : "class " + type.Name + " is not in the registry";
         }
-        else type = TypeRegistry.FindType(FullClassName(m.methodClass!), out reason);
+        else type = TypeRegistry.FindType(FullClassName(e.ClassOrObject), out reason);
 
         var table = TypeRegistry.Get(type);
         if (table == null)
         {
-            Log.Error(string.Format(LookupFailedLine, type?.FullName ?? m.methodClass, methodObject, m.method, reason.Length > 0 ? reason : "class has no operations"));
+            Log.Error(string.Format(LookupFailedLine, type?.FullName ?? e.ClassOrObject, methodObject, e.MethodName, reason.Length > 0 ? reason : "class has no operations"));
             return null;
         }
-        var candidates = table.OperationsNamed(m.method);
+        var candidates = table.OperationsNamed(e.MethodName);
         var debug = BindingLinks.DebugMethods();
         if (debug)
             foreach (var c in candidates) Log.Info(MethodFoundLine + c.Signature);
-        var types = GetOverloadTypes(target, m);
+        var types = OverloadTypes(target, e.OverloadWords);
         if (debug)
-            Log.Info(string.Format(OverloadsLine, m.method, types == null ? "" : string.Concat(types.Select(t => (t?.Name ?? "") + " ")), type!.FullName));
+            Log.Info(string.Format(OverloadsLine, e.MethodName, types == null ? "" : string.Concat(types.Select(t => (t?.Name ?? "") + " ")), type!.FullName));
         var found = OverloadRules.Pick(candidates, types, out reason);
-        if (reason.Length > 0) Log.Error(string.Format(LookupFailedLine, type!.FullName, methodObject, m.method, reason));
+        if (reason.Length > 0) Log.Error(string.Format(LookupFailedLine, type!.FullName, methodObject, e.MethodName, reason));
         return found;
     }
 

@@ -44,18 +44,15 @@ public static partial class Utility_MethodAssigner
     static Action MakeCallable(C_Component? target, Method m)
     {
         SetMethodData(m);
-        if (IsLazy(m.methodData))
+        var e = ExpressionOf(m);
+        if (e.IsLazy)
             return () =>
             {
-                var op = CreateMethod2(target, m, out var obj, out var args);
+                var op = Resolve(target, e, out var obj, out var args);
                 InvokeMethod(target, op, obj, args);
             };
-        var operation = CreateMethod2(target, m, out var methodObject, out var arguments);
+        var operation = Resolve(target, e, out var methodObject, out var arguments);
         var bound = new BoundCall(target, operation, methodObject, arguments);
         return bound.Fast ?? bound.Run;
     }
-
-    internal static bool IsLazy(string? text) =>
-        text != null && (text.StartsWith("METHOD2:", StringComparison.Ordinal) || text.StartsWith("CLASS2:", StringComparison.Ordinal) ||
-                         text.StartsWith("METHOD3:", StringComparison.Ordinal) || text.StartsWith("CLASS3:", StringComparison.Ordinal));
 }

@@ -16,8 +16,6 @@ public static class Utility_Reflection
 
     const int MaxPathLength = 2048;
 
-    static readonly string[] IndexForms = ["OTHER.", "YAMLOBJECT.", "COMPONENTFIELD.", "RESOURCE."];
-
     /// <summary>The value at the path starting from the object (or from a class's static members when given a registered class).</summary>
     public static object? GrabObjectFromFieldPath(string? fieldPath, object? o)
     {
@@ -143,9 +141,11 @@ public static class Utility_Reflection
     static int? ReadIndex(string text)
     {
         if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i)) return i;
-        if (IndexForms.Any(f => text.StartsWith(f, StringComparison.Ordinal)))
-            return Utility_MethodAssigner.ReturnFieldObject(null, Utility_MethodAssigner.FieldMark + text) as int?;
-        return null;
+        // the forms that start from a target have none here
+        var a = BindingArgument.Read(text);
+        return !a.Marked && a.Form is BindingForm.ClassPath or BindingForm.YamlObject or BindingForm.ComponentPath or BindingForm.Resource
+            ? Utility_MethodAssigner.ReadPath(null, a) as int?
+            : null;
     }
 
     /// <summary>A class as the root of a path: its static members are read.</summary>

@@ -12,7 +12,6 @@ namespace Vorn.Tyl;
 internal sealed class BindingChecker
 {
     const int MaxNesting = 32;
-    static readonly string[] NestedHeads = ["CLASS:", "METHOD:", "CLASS2:", "METHOD2:", "CLASS3:", "METHOD3:"];
 
     readonly List<ContentFinding> findings;
     readonly DocumentIndex index;
@@ -33,22 +32,23 @@ internal sealed class BindingChecker
         CheckText(binding, component, 0);
     }
 
-    void CheckText(string binding, Type? self, int depth)
+    void CheckText(string binding, Type? self, int depth) => CheckExpression(BindingExpression.Parse(binding), self, depth);
+
+    void CheckExpression(BindingExpression e, Type? self, int depth)
     {
         if (depth > MaxNesting) { Add("bindings nested too deeply"); return; }
-        var m = new Method(binding);
-        Parse(m);
-        var type = ClassOf(m, self);
+        foreach (var error in e.Errors) Add(error);
+        var type = ClassOf(e, self);
         Operation? op = null;
         if (type != null)
         {
             var table = TypeRegistry.Get(type);
-            var candidates = table?.OperationsNamed(m.method) ?? [];
-            if (string.IsNullOrEmpty(m.method)) Add("no operation named");
-            else if (candidates.Count == 0) Add("class " + type.Name + " has no operation " + m.method);
+            var candidates = table?.OperationsNamed(e.MethodName) ?? [];
+            if (string.IsNullOrEmpty(e.MethodName)) Add("no operation named");
+            else if (candidates.Count == 0) Add("class " + type.Name + " has no operation " + e.MethodName);
             else
             {
-                var words = m.methodOverload;
+                var words = e.OverloadWords;
                 var types = words?.Any(w => w.Length == 0) == true ? [] :
                     words?.Select(w => Utility_MethodAssigner.OverloadWordType(w.Replace('_', ','), self, null)).ToList();
                 if (words != null && types is { Count: > 0 } && words.Where((w, i) => types[i] == null && w != "this" && w != "parent").FirstOrDefault() is { } bad)
@@ -57,76 +57,73 @@ internal sealed class BindingChecker
                 else
                 {
                     op = OverloadRules.Pick(candidates, types, out var reason);
-                    if (op == null) Add(type.Name + "." + m.method + ": " + reason);
+                    if (op == null) Add(type.Name + "." + e.MethodName + ": " + reason);
                 }
             }
         }
-        CheckArguments(m, op, self, depth);
-    }
-
-    /// <summary>Parses the text, turning the parser's own error lines into findings.</summary>
-    void Parse(Method m)
-    {
-        void Capture(LogLine l)
-        {
-            if (l.Kind is LogKind.Error or LogKind.Exception) Add(l.Text);
-        }
-        Log.LineLogged += Capture;
-        try { Utility_MethodAssigner.SetMethodData(m); }
-        finally { Log.LineLogged -= Capture; }
+        CheckArguments(e, op, self, depth);
     }
 
     /// <summary>The class the operation is looked up on; none when it cannot be known before the page is shown.</summary>
-    Type? ClassOf(Method m, Type? self)
+    Type? ClassOf(BindingExpression e, Type? self)
     {
-        if (m.methodClass != "object")
+        if (e.ClassOrObject != "object")
         {
-            var type = TypeRegistry.FindType(Utility_YAML_Components.GetFullName(m.methodClass ?? ""), out var reason);
-            if (type == null || TypeRegistry.Get(type) == null) { Add(reason.Length > 0 ? reason : "class " + m.methodClass + " has no operations"); return null; }
-            if (!string.IsNullOrEmpty(m.methodObject)) ObjectType(m.methodObject, self);
+            var type = TypeRegistry.FindType(Utility_YAML_Components.GetFullName(e.ClassOrObject), out var reason);
+            if (type == null || TypeRegistry.Get(type) == null) { Add(reason.Length > 0 ? reason : "class " + e.ClassOrObject + " has no operations"); return null; }
+            if (e.Object != null) ObjectType(e.Object, self);
             return type;
         }
-        if (string.IsNullOrEmpty(m.methodObject)) { Add("no class and no object named"); return null; }
-        return ObjectType(m.methodObject, self);
+        if (e.Object == null) { Add("no class and no object named"); return null; }
+        return ObjectType(e.Object, self);
     }
 
-    Type? ObjectType(string expression, Type? self)
+    Type? ObjectType(BindingArgument o, Type? self)
     {
-        var parts = expression.Split('.');
-        if (expression == "this") return self;
-        if (expression == "parent") return null;
-        if (expression.StartsWith("COMPONENT.", StringComparison.Ordinal)) return MainBlock(parts[1]);
-        if (expression.StartsWith("COMPONENTFIELD.", StringComparison.Ordinal))
-            return MainBlock(parts[1]) is { } block ? PathType(block, parts, 2) : null;
-        if (expression.StartsWith("THIS.", StringComparison.Ordinal)) return self == null ? null : PathType(self, parts, 1);
-        if (expression.StartsWith("OTHER.", StringComparison.Ordinal)) return StaticPath(parts);
-        if (!expression.StartsWith("PARENT.", StringComparison.Ordinal)) Add("object " + expression + " is no object expression");
-        return null;
-    }
-
-    void CheckArguments(Method m, Operation? op, Type? self, int depth)
-    {
-        if (m.arguments == null) return;
-        int position = 0;
-        foreach (var raw in m.arguments)
+        var parts = o.Parts;
+        switch (o.Form)
         {
-            var a = raw.StartsWith(Utility_MethodAssigner.FieldMark, StringComparison.Ordinal) ? raw[Utility_MethodAssigner.FieldMark.Length..] : raw;
-            var nested = NestedHeads.FirstOrDefault(h => a.StartsWith(h, StringComparison.Ordinal));
-            if (nested != null)
+            case BindingForm.Self: return self;
+            case BindingForm.Parent or BindingForm.ParentPath: return null;
+            case BindingForm.ComponentName: return MainBlock(parts[1]);
+            case BindingForm.ComponentPath: return MainBlock(parts[1]) is { } block ? PathType(block, parts, 2) : null;
+            case BindingForm.ThisPath: return self == null ? null : PathType(self, parts, 1);
+            case BindingForm.ClassPath: return StaticPath(parts);
+            default:
+                Add("object " + o.Text + " is no object expression");
+                return null;
+        }
+    }
+
+    void CheckArguments(BindingExpression e, Operation? op, Type? self, int depth)
+    {
+        if (e.Arguments == null) return;
+        int position = 0;
+        foreach (var a in e.Arguments)
+        {
+            if (a.IsNested)
             {
-                CheckText(a.Replace("CLASS2", "CLASS").Replace("METHOD2", "METHOD").Replace("CLASS3", "CLASS").Replace("METHOD3", "METHOD"), self, depth + 1);
+                CheckExpression(a.Nested!, self, depth + 1);
                 continue;
             }
-            var parts = a.Split('.');
-            if (a.StartsWith("THIS.", StringComparison.Ordinal)) { if (self != null) PathType(self, parts, 1); }
-            else if (a.StartsWith("OTHER.", StringComparison.Ordinal)) StaticPath(parts);
-            else if (a.StartsWith("COMPONENTFIELD.", StringComparison.Ordinal)) { if (MainBlock(parts[1]) is { } b) PathType(b, parts, 2); }
-            else if (a.StartsWith("COMPONENT.", StringComparison.Ordinal)) MainBlock(parts[1]);
-            else if (a.StartsWith("YAMLOBJECT.", StringComparison.Ordinal)) Declared("YAML object", string.Join('.', parts.Skip(2)).TrimStart('!'));
-            else if (a.StartsWith("RESOURCE.", StringComparison.Ordinal) && !BindingResources.IsKind(BindingResources.KindOf(parts)))
-                Add("resource " + a + ": kind " + string.Join('.', parts, 1, Math.Max(0, parts.Length - 2)) + " is not one the app loads (String, Texture, Object)");
-            else if (op != null && position < op.ParameterTypes.Length && DocumentIndex.ReferenceKind(op, position) is { } kind && a != "null")
-                Declared(kind, a.Trim('\''));
+            var parts = a.Parts;
+            switch (a.Form)
+            {
+                case BindingForm.ThisPath: if (self != null) PathType(self, parts, 1); break;
+                case BindingForm.ClassPath: StaticPath(parts); break;
+                case BindingForm.ComponentPath: if (MainBlock(parts[1]) is { } b) PathType(b, parts, 2); break;
+                case BindingForm.ComponentName: MainBlock(parts[1]); break;
+                case BindingForm.YamlObject: Declared("YAML object", string.Join('.', parts.Skip(2)).TrimStart('!')); break;
+                case BindingForm.Resource:
+                    if (!BindingResources.IsKind(BindingResources.KindOf(parts)))
+                        Add("resource " + a.Path + ": kind " + string.Join('.', parts, 1, Math.Max(0, parts.Length - 2)) + " is not one the app loads (String, Texture, Object)");
+                    break;
+                case BindingForm.Null or BindingForm.ParentPath: break;
+                default:
+                    if (op != null && position < op.ParameterTypes.Length && DocumentIndex.ReferenceKind(op, position) is { } kind)
+                        Declared(kind, a.Text.Trim('\''));
+                    break;
+            }
             position++;
         }
     }

@@ -31,6 +31,11 @@ public class InvocationTests
     [InlineData("CLASS:Probe:METHOD:Tick:ARGUMENTS:[x]", "ticks 1")]
     [InlineData("CLASS3:Probe:METHOD3:Tick", "ticks 1")]
     [InlineData("METHOD2:Record:CLASS2:Probe:ARGUMENTS:[THIS.context]", "Record card")]
+    // a lazy nested binding begins "CLASS2:" with its colon; a text that only starts with the word stays a text
+    [InlineData("CLASS:Probe:METHOD:Record:ARGUMENTS:[CLASS2word]", "Record CLASS2word")]
+    [InlineData("CLASS:Probe:METHOD:Record:ARGUMENTS:[METHOD3]", "Record METHOD3")]
+    // a quoted text is a text, even when it reads like a path
+    [InlineData("CLASS:Probe:METHOD:Record:ARGUMENTS:['FIELD.THIS.context']", "Record FIELD.THIS.context")]
     public void Arguments_become_values_by_their_form_and_parameter(string text, string expected)
     {
         using var t = new TestHost();
