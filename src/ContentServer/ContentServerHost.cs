@@ -16,6 +16,9 @@ namespace Vorn.ContentServer;
 /// </summary>
 public sealed class ContentServerHost : IAsyncDisposable
 {
+    /// <summary>The folder of the data folder that holds the filled-in dated documents.</summary>
+    public const string DatedFolderName = "dated";
+
     readonly WebApplication app;
 
     ContentServerHost(WebApplication app, Uri baseAddress)
@@ -40,9 +43,12 @@ public sealed class ContentServerHost : IAsyncDisposable
         builder.Services.AddHttpClient();
         var app = builder.Build();
 
+        // Dated documents are filled in once per start, and their filled form hides a file of the same name.
+        var dated = Path.Combine(Path.GetFullPath(options.DataFolder), DatedFolderName);
+        DatedDocuments.Render(root, dated, options.Today ?? DateOnly.FromDateTime(DateTime.Now));
         app.UseStaticFiles(new StaticFileOptions
         {
-            FileProvider = new PhysicalFileProvider(root),
+            FileProvider = new CompositeFileProvider(new PhysicalFileProvider(dated), new PhysicalFileProvider(root)),
             ContentTypeProvider = ContentTypes(),
             ServeUnknownFileTypes = false,
         });

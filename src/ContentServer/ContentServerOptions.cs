@@ -22,6 +22,8 @@ public sealed class ContentServerOptions
     public string RelayListId { get; init; } = "";
     /// <summary>Relay mode: the service's base address, "{dc}" standing for the key's data-centre code.</summary>
     public string RelayBaseAddress { get; init; } = "https://{dc}.api.mailchimp.com/";
+    /// <summary>The day dated documents count from; none means the local date the server starts.</summary>
+    public DateOnly? Today { get; init; }
     /// <summary>Extra routes (tests add fault endpoints through it).</summary>
     public Action<Microsoft.AspNetCore.Builder.WebApplication>? ExtraRoutes { get; init; }
 }

@@ -21,6 +21,14 @@ internal static class ValueConversion
             }
             return false;
         }
+        if (value is Array array && ListOf(target) is { } element && element.IsAssignableFrom(array.GetType().GetElementType()))
+        {
+            // Operations that make blocks hand back arrays; the operations that take blocks take lists.
+            var list = (System.Collections.IList)Activator.CreateInstance(target)!;
+            foreach (var item in array) list.Add(item);
+            suited = list;
+            return true;
+        }
         try
         {
             if (target.IsEnum && value is string name)
@@ -35,4 +43,6 @@ internal static class ValueConversion
         suited = value;
         return false;
     }
+
+    static Type? ListOf(Type t) => t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>) ? t.GetGenericArguments()[0] : null;
 }

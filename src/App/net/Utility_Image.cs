@@ -51,7 +51,7 @@ public static class Utility_Image
         var localPath = LocalPathOf(url);
         if (DownloadHandle.currentDownloads.ContainsKey(localPath)) WaitForDownload(localPath, url, callBack);
         else if (Memory.Get(localPath) != null || File.Exists(localPath)) LoadSprite(localPath, url, callBack);
-        else _ = new DownloadHandle(url, localPath, () => LoadSprite(localPath, url, callBack));
+        else _ = new DownloadHandle(ContentLinks.Absolute(url), localPath, () => LoadSprite(localPath, url, callBack));
     }
 
     /// <summary>Waits until the running download of the file has ended, then loads from the cache.</summary>

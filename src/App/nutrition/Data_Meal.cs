@@ -40,6 +40,12 @@ public class Data_Meal_Nutrition
     public string? name { get; set; }
     public float value { get; set; }
     public string? unit { get; set; }
+
+    /// <summary>
+    /// The amount as the document wrote it when that is not a plain number (a decimal comma, a word); it is
+    /// what the meal shows, and the stored plan keeps it.
+    /// </summary>
+    public string? writtenValue { get; set; }
 }
 
 /// <summary>An ingredient section of a meal.</summary>

@@ -22,5 +22,7 @@ public static partial class Manager_Other_Menus
         recipeGroups = null;
         _coloursLoopSafe = new();
         _menuTabNamesLoopSafe = new();
+        ResetMealPlanner();
+        ResetGlossary();
     }
 }

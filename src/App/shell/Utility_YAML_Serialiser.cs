@@ -42,7 +42,8 @@ public static class Utility_YAML_Serialiser
             .IgnoreFields()
             .WithTypeConverter(new YAML_LocalDateTimeConverter())
             .WithTypeInspector(inner => new YAML_PropertyIndex(inner))
-            .WithNodeDeserializer(new YAML_PlainScalars(), where => where.OnTop());
+            .WithNodeDeserializer(new YAML_PlainScalars(), where => where.OnTop())
+            .WithNodeDeserializer(new Nutrition.MealNutritionReader(), where => where.OnTop());
         foreach (var (tag, type) in YAML_Tags.Table) builder = builder.WithTagMapping(tag, type);
         return builder;
     }
@@ -61,6 +62,9 @@ public static class Utility_YAML_Serialiser
         using var text = new StringReader(YAML);
         return reader.Value.Deserialize(new YAML_BoundedParser(new Parser(text)), type);
     }
+
+    /// <summary>Reads one node from events already limited by the caller (a document read part by part).</summary>
+    internal static object? FromEvents(IParser events, Type type) => reader.Value.Deserialize(events, type);
 
     // A hostile text may be huge; the log keeps at most what a legitimate document could be.
     static string LoggableText(string? YAML) =>
