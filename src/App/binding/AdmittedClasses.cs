@@ -159,6 +159,11 @@ internal static class AdmittedClasses
         typeof(Data_Meal_Upload_Urls),
         typeof(Data_Recipe),
         typeof(Data_RecipeGroup),
+        typeof(glossarybase),
+        typeof(GlossayGroup),
+        typeof(GlossaySubGroup),
+        typeof(recipeBASE),
+        typeof(recipeJSON),
         // ar
         typeof(Manager_AR),
         // audio
