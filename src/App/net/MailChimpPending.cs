@@ -16,13 +16,20 @@ internal static class MailChimpPending
 
     static string PathOf() => Manager_Global.rootDir + FileName;
 
-    public static void Add(string body) => Change(bodies =>
+    /// <summary>Keeps the body; true when the file holds it afterwards (false when it could not be read or written).</summary>
+    public static bool Add(string body)
     {
         var line = body.ReplaceLineEndings("");
-        if (bodies.Contains(line)) return false;
-        bodies.Add(line);
-        return true;
-    });
+        bool held = false;
+        var written = Change(bodies =>
+        {
+            held = true;
+            if (bodies.Contains(line)) return false;
+            bodies.Add(line);
+            return true;
+        });
+        return held && written;
+    }
 
     public static void Remove(string body) => Change(bodies => bodies.Remove(body.ReplaceLineEndings("")));
 
@@ -57,13 +64,15 @@ internal static class MailChimpPending
     static bool LooksLikeBodies(string text) => text.Length == 0 || text.TrimStart().StartsWith('{');
 
     // Utility_IO writes through a temporary file, so a crash mid-write keeps the old list.
-    static void Change(Func<List<string>, bool> change)
+    // False when the change could not be stored.
+    static bool Change(Func<List<string>, bool> change)
     {
         lock (gate)
         {
             var path = PathOf();
             var bodies = Read(path);
-            if (bodies == null || !change(bodies)) return;
+            if (bodies == null) return false;
+            if (!change(bodies)) return true;
             try
             {
                 var full = Utility_IO.Confine(path);
@@ -73,10 +82,12 @@ internal static class MailChimpPending
                     Directory.CreateDirectory(Path.GetDirectoryName(full)!);
                     Utility_IO.WriteText(string.Join("\n", bodies) + "\n", path);
                 }
+                return true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
             {
                 Log.Error(e.Message);
+                return false;
             }
         }
     }

@@ -74,13 +74,23 @@ public static class Utility_MailChimp
     /// Sends one contact off the main thread; the returned task completes on the main thread. A request
     /// that fails is kept in the pending file and sent again at the next start.
     /// </summary>
-    public static Task SubscribeNewContact(string email, string firstName, string lastName, bool subscribed)
+    public static Task SubscribeNewContact(string email, string firstName, string lastName, bool subscribed) =>
+        Subscribe(email, firstName, lastName, subscribed).answered;
+
+    /// <summary>
+    /// How a sign-up went: <c>queued</c> when it is kept in the pending file (so it is sent at a later
+    /// start if this request fails), <c>answered</c> completing on the main thread with whether the
+    /// service settled it. Neither for an empty address or a development build, which sends nothing.
+    /// </summary>
+    internal readonly record struct SignUpAttempt(bool queued, Task<bool> answered);
+
+    internal static SignUpAttempt Subscribe(string email, string firstName, string lastName, bool subscribed)
     {
-        if (string.IsNullOrEmpty(email)) return Task.CompletedTask;
+        if (string.IsNullOrEmpty(email)) return new(false, Task.FromResult(false));
         if (DevelopmentBuild)
         {
             Log.Info(string.Format(SubscribingFormat, firstName, lastName, email));
-            return Task.CompletedTask;
+            return new(false, Task.FromResult(false));
         }
         var campaign = signUpCampaign();
         var tags = string.IsNullOrEmpty(campaign) ? null : new List<string> { campaign };
@@ -92,18 +102,18 @@ public static class Utility_MailChimp
     public static Task ResendPending()
     {
         if (DevelopmentBuild) return Task.CompletedTask;
-        return Task.WhenAll(MailChimpPending.All().Select(b => SendOffMainThread(b, keepOnFailure: true)));
+        return Task.WhenAll(MailChimpPending.All().Select(b => SendOffMainThread(b, keepOnFailure: true).answered));
     }
 
     // A development build sends nothing, whether the host or the settings say so.
     static bool DevelopmentBuild => Platform.App.developmentBuild || AppSettings.GetBool("developmentBuild");
 
-    static Task SendOffMainThread(string body, bool keepOnFailure)
+    static SignUpAttempt SendOffMainThread(string body, bool keepOnFailure)
     {
         var main = Platform.MainThread;
-        var done = new TaskCompletionSource();
+        var done = new TaskCompletionSource<bool>();
         var endPoint = SignUpEndPoint();
-        if (keepOnFailure) MailChimpPending.Add(body);
+        bool queued = keepOnFailure && MailChimpPending.Add(body);
         Task.Run(() =>
         {
             var outcome = Send(endPoint, "POST", body);
@@ -111,10 +121,10 @@ public static class Utility_MailChimp
             {
                 Emit(outcome.lines);
                 if (keepOnFailure && outcome.final) MailChimpPending.Remove(body);
-                done.TrySetResult();
+                done.TrySetResult(outcome.final);
             });
         });
-        return done.Task;
+        return new(queued, done.Task);
     }
 
     /// <summary>One request to the service; the body on status 200, otherwise an empty text. Blocks the calling thread.</summary>

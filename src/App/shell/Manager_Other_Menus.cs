@@ -24,5 +24,9 @@ public static partial class Manager_Other_Menus
         _menuTabNamesLoopSafe = new();
         ResetMealPlanner();
         ResetGlossary();
+        firstName = lastName = email = null;
+        signUpUnderWay = false;
+        menuTabColour = Vorn.Engine.Colour.White;
+        menuTabName = "";
     }
 }
