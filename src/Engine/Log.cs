@@ -30,4 +30,11 @@ public static class Log
 
     /// <summary>Drops every subscriber; used by test hosts between runs.</summary>
     public static void ResetSubscribers() => LineLogged = null;
+
+    /// <summary>Drops the subscribers and the echo, as at the start of the process.</summary>
+    public static void ResetStatics()
+    {
+        LineLogged = null;
+        Echo = null;
+    }
 }

@@ -11,6 +11,8 @@ internal static class Nesting
     public const string TooDeepLine = "binding nested too deeply, left unresolved: ";
     const int MaxDepth = 32;
 
+    [NeedsNoReset("every level entered is left again in a finally block")]
+
     [ThreadStatic] static int depth;
 
     /// <summary>False, with an error line, when one more level would be too deep; otherwise call <see cref="Leave"/> after.</summary>

@@ -14,6 +14,7 @@ namespace Vorn.Tyl;
 internal static class TypeRegistry
 {
     /// <summary>Own classes left out on purpose: they write, delete or unpack files, or hold settings and secrets.</summary>
+    [NeedsNoReset("a constant table")]
     static readonly HashSet<string> ExcludedClasses = new(StringComparer.Ordinal)
     {
         "Utility_IO", "Utility_Zip", "Utility_EncryptDecrypt", "AppSettings", "StorageGuard",
@@ -24,6 +25,7 @@ internal static class TypeRegistry
     };
 
     /// <summary>Single members left out: the raw mailing-list request and the settings it carries.</summary>
+    [NeedsNoReset("a constant table")]
     static readonly HashSet<string> ExcludedMembers = new(StringComparer.Ordinal)
     {
         "Utility_MailChimp.RequestMailChimp", "Utility_MailChimp.key", "Utility_MailChimp.userListId",
@@ -39,12 +41,18 @@ internal static class TypeRegistry
     /// <summary>Framework classes are named with their namespace, as documents write them.</summary>
     const string FrameworkNamespace = "Vorn.Tyl.Components";
 
+    [NeedsNoReset("a constant table")]
+
     static readonly Dictionary<string, Type> CoreTypes = BuildCoreTypes();
 
     static readonly object gate = new();
+    [NeedsNoReset("built once from the constant list of classes; a test adds only classes of its own")]
     static readonly ConcurrentDictionary<Type, RegisteredType> own = new();
+    [NeedsNoReset("built once with the table of classes")]
     static readonly ConcurrentDictionary<string, Type> byName = new(StringComparer.Ordinal);
+    [NeedsNoReset("built once with the table of classes")]
     static readonly ConcurrentDictionary<string, byte> ambiguous = new(StringComparer.Ordinal);
+    [NeedsNoReset("set once the table of classes is built")]
     static volatile bool built;
 
     /// <summary>The listed classes that the registry took in, in list order.</summary>

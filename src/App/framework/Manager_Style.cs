@@ -146,6 +146,7 @@ public partial class Manager_Style
     internal static void ResetStatics()
     {
         tablet = false;
+        measuredScreen = default;
         cycleColours = new();
         scale = inverseScale = 1;
         bleed = 0;

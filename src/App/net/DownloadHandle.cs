@@ -34,6 +34,7 @@ public sealed class DownloadHandle
     public HttpClient? web;
 
     // Bumped by a reset, so transfers of an earlier run cannot release places they no longer hold.
+    [NeedsNoReset("counts the resets themselves, so a transfer of an earlier run sees it is stale")]
     static int generation;
     // Completed whenever a place is given back, so waiters look again at once instead of at their next 25 ms look.
     static TaskCompletionSource placeFreed = NewSignal();

@@ -13,6 +13,7 @@ public static class ScriptParser
     /// Verb, its step, and its arguments in order: 'n' a whole number of 0 or more, 'd' a decimal number
     /// above 0, 'w' a word.
     /// </summary>
+    [NeedsNoReset("a constant table")]
     static readonly Dictionary<string, (StepKind kind, string args, string usage)> Verbs = new(StringComparer.Ordinal)
     {
         ["wait"] = (StepKind.Wait, "n", "wait MS"),

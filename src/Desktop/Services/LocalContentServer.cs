@@ -20,6 +20,8 @@ public static class LocalContentServer
         "content server: the relay holds no list id (" + RelayListIdSetting + ") and the app has none (" +
         Utility_MailChimp.ListIdSetting + "); sign-ups are kept until one is set";
 
+    [NeedsNoReset("the host stops its server (Stop) when it ends")]
+
     public static ContentServerHost? Running { get; private set; }
 
     /// <summary>The base address of the started server, or none when another server is configured.</summary>

@@ -6,6 +6,7 @@ namespace Vorn.Engine;
 /// The one static entry to the platform. A host (desktop or headless) installs its services at start;
 /// the app reaches the scene, time, routines, input, resources and device facts through it.
 /// </summary>
+[NeedsNoReset("each host installs all of it anew")]
 public static class Platform
 {
     static IScreen? screen;

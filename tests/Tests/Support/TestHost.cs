@@ -1,4 +1,3 @@
-using System.Reflection;
 using Vorn.Engine;
 using Vorn.Engine.Headless;
 
@@ -19,7 +18,6 @@ public sealed class TestHost : IDisposable
         Persistent = Path.Combine(Path.GetTempPath(), "vorn-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Persistent);
         ResetAppStatics();
-        Log.ResetSubscribers();
         Host = new HeadlessHost(Persistent, contentFolder ?? Repo.Content, editor, width, height);
         Log.LineLogged += l => { lock (Lines) Lines.Add(l); };
     }
@@ -29,16 +27,8 @@ public sealed class TestHost : IDisposable
 
     List<LogLine> Snapshot() { lock (Lines) return Lines.ToList(); }
 
-    /// <summary>Calls every static ResetStatics of the app, so each test starts from a clean program.</summary>
-    public static void ResetAppStatics()
-    {
-        var app = typeof(Vorn.Tyl.AppSettings).Assembly;
-        foreach (var t in app.GetTypes())
-        {
-            var m = t.GetMethod("ResetStatics", BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-            if (m != null && !t.ContainsGenericParameters) m.Invoke(null, null);
-        }
-    }
+    /// <summary>Resets every static of the program from its one list of resets, so each test starts from a clean program.</summary>
+    public static void ResetAppStatics() => Vorn.Tyl.StaticResets.ResetAll();
 
     public void Dispose()
     {
