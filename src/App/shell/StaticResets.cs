@@ -17,6 +17,7 @@ internal static class StaticResets
         (typeof(Log), Log.ResetStatics),
         // shell
         (typeof(AppSettings), AppSettings.ResetStatics),
+        (typeof(CalendarDay), CalendarDay.ResetStatics),
         (typeof(ContentDocumentCheck), ContentDocumentCheck.ResetStatics),
         (typeof(Manager_Global), Manager_Global.ResetStatics),
         (typeof(Manager_Other_Menus), Manager_Other_Menus.ResetStatics),
