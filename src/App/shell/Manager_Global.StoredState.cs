@@ -44,7 +44,7 @@ public partial class Manager_Global
     }
 
     /// <summary>Renames a broken stored file so that it is neither read again nor lost.</summary>
-    static string? KeepAside(string path)
+    internal static string? KeepAside(string path)
     {
         try
         {

@@ -28,5 +28,6 @@ public static partial class Manager_Other_Menus
         signUpUnderWay = false;
         menuTabColour = Vorn.Engine.Colour.White;
         menuTabName = "";
+        ResetWorkouts();
     }
 }

@@ -17,6 +17,9 @@ public class WorkoutExercise
     public bool active { get; set; }
     public int set_count { get; set; }
 
+    /// <summary>The video's address: <see cref="media"/> itself when it already is one, else its file on the video host.</summary>
+    public string media_url => WorkoutMedia.VideoUrl(media);
+
     /// <summary>A field-by-field copy.</summary>
     public WorkoutExercise Clone() => (WorkoutExercise)MemberwiseClone();
 }

@@ -1,0 +1,133 @@
+using Vorn.Engine;
+using Vorn.Tyl.Components.Behaviours;
+using Vorn.Tyl.Components.Blocks;
+using Vorn.Tyl.Workouts;
+
+namespace Vorn.Tyl;
+
+/// <summary>The option pickers of the programme selection: goal, location and difficulty.</summary>
+public static partial class Manager_Other_Menus
+{
+    public const string SelectWord = "Select";
+    public const string NoOptionButtonLine = "SetWorkoutOption: no option button was set";
+
+    public static List<object>? currentOptions;
+    public static Block? currentWorkoutOptionButton;
+    public static string? currentWorkoutType;
+    public static List<string> currentWorkoutTypesSet = new();
+    public static List<string> currentWorkoutOptionsSet = new();
+    public static Block? createRoutineButton;
+    public static Colour optionsColour;
+    public static Behaviour_UI_Special_WorkoutOption? currentOption;
+
+    public static void ResetOptions()
+    {
+        currentWorkoutTypesSet = new();
+        currentWorkoutOptionsSet = new();
+    }
+
+    public static void SetCurrentOptions(List<object> data) => currentOptions = data;
+
+    /// <summary>One "workoutOptionText" block per offered entry.</summary>
+    public static List<Block> GetWorkoutOptions() =>
+        currentOptions == null ? new() : Utility_YAML_Templates.CreateTemplatesWithData("workoutOptionText", currentOptions);
+
+    public static void SetWorkoutOptionButton(Block block, string type)
+    {
+        currentWorkoutOptionButton = block;
+        currentWorkoutType = type;
+    }
+
+    /// <summary>Records the value for the stored button ("Select" forgets the kind) and shows the create button once all three are chosen.</summary>
+    public static void SetWorkoutOption(string s)
+    {
+        var button = currentWorkoutOptionButton;
+        if (button == null || currentWorkoutType == null)
+        {
+            Log.Error(NoOptionButtonLine);
+            return;
+        }
+        var type = currentWorkoutType;
+        (button.GetChildBlockByPath("text") as Block_Text)?.SetText(s);
+        var option = button.behaviour as Behaviour_UI_Special_TrainingOption;
+        currentWorkoutOptionsSet.RemoveAll(o => o.StartsWith(type, StringComparison.Ordinal));
+        if (s == SelectWord)
+        {
+            currentWorkoutTypesSet.RemoveAll(t => t == type);
+            option?.SetAsDeactive();
+        }
+        else
+        {
+            if (!currentWorkoutTypesSet.Contains(type)) currentWorkoutTypesSet.Add(type);
+            currentWorkoutOptionsSet.Add(type + ":" + s);
+            option?.SetAsActive();
+        }
+        bool all = currentWorkoutTypesSet.Contains("goals") && currentWorkoutTypesSet.Contains("location") && currentWorkoutTypesSet.Contains("difficulty");
+        createRoutineButton?.background?.SetActive(all);
+    }
+
+    /// <summary>The value chosen for a kind, or none.</summary>
+    public static string? ChosenOption(string type)
+    {
+        var entry = currentWorkoutOptionsSet.FirstOrDefault(o => o.StartsWith(type + ":", StringComparison.Ordinal));
+        return entry?[(type.Length + 1)..];
+    }
+
+    /// <summary>
+    /// Makes the programme of the three choices current and shows its days; when there is none, the selection
+    /// stays with the page's message block "noProgramme" shown.
+    /// </summary>
+    public static void CreateRoutineFromOptions()
+    {
+        var g = GetGenericWorkoutGroup(ChosenOption("goals") ?? "", ChosenOption("location") ?? "", ChosenOption("difficulty") ?? "");
+        if (g == null)
+        {
+            Manager_Menu_YAML.LoadPage("WORKOUTNONE", NoticeLayer, true);
+            return;
+        }
+        SetCurrentWorkoutGroup(g);
+        Manager_Menu_YAML.LoadPage(DaysPage, MenuLayer, false);
+    }
+
+    /// <summary>Switches on the block whose title is the recorded choice of the current kind.</summary>
+    public static void ActivateCurrentWorkoutOption(List<Block> blocks)
+    {
+        foreach (var b in blocks ?? [])
+        {
+            if (b.GetChildBlockByTag("title") is not Block_Text title) continue;
+            var key = currentWorkoutType + ":" + (title.textBlock?.label?.text ?? title.text);
+            if (!currentWorkoutOptionsSet.Contains(key)) continue;
+            (b.behaviour as Behaviour_UI_Toggle)?.Toggle();
+            return;
+        }
+    }
+
+    public static void SetCreateRoutineButton(Block b)
+    {
+        createRoutineButton = b;
+        b.background?.SetActive(false);
+    }
+
+    public static void SetWorkoutOptionColour(Colour c) => optionsColour = c;
+
+    public static void SetCurrentOption(Behaviour_UI_Special_WorkoutOption option) => currentOption = option;
+
+    /// <summary>Switches off every switched-on toggle of the scroll except the current option.</summary>
+    public static void DeactiveOtherOptions(Behaviour_UI_Movement_Scroll scroll)
+    {
+        foreach (var b in scroll.innerBlocks.ToArray())
+            if (b.behaviour is Behaviour_UI_Toggle { toggled: true } t && t != currentOption) t.Toggle();
+    }
+
+    static void ResetOptionState()
+    {
+        currentOptions = null;
+        currentWorkoutOptionButton = null;
+        currentWorkoutType = null;
+        currentWorkoutTypesSet = new();
+        currentWorkoutOptionsSet = new();
+        createRoutineButton = null;
+        optionsColour = default;
+        currentOption = null;
+    }
+}

@@ -1,0 +1,60 @@
+using Vorn.Tyl;
+using Vorn.Tyl.Workouts;
+using static Vorn.Tests.App.workouts.WorkoutFixtures;
+
+namespace Vorn.Tests.App.workouts;
+
+[Collection(AppCollection.Name)]
+public class WorkoutsPageTests
+{
+    const string Pages =
+        "pageLayers:\n  - { id: MAINMENU, order: 0 }\n  - { id: OPENEDMENU, order: 10 }\n  - { id: NOTICE, order: 20 }\n" +
+        "pages:\n  - { id: BOOT, blocks: [] }\n  - { id: MENU, blocks: [] }\n  - { id: WORKOUTSELECTION, blocks: [] }\n  - { id: WORKOUTDAYS, blocks: [] }\n  - { id: NOINTERNETNOTICE, blocks: [] }\n";
+
+    static TestHost Booted()
+    {
+        var t = new TestHost(contentFolder: Vorn.Tests.App.shell.ShellFixtures.ContentWith("data:\n  version: 1.0\n  genericYamlURL: http://127.0.0.1:9/w.yaml\n" + Pages));
+        Vorn.Tests.App.shell.ShellFixtures.Boot(t);
+        Manager_Global.showPage = Manager_Menu_YAML.LoadPage;
+        return t;
+    }
+
+    static void Open(TestHost t)
+    {
+        Manager_Other_Menus.OpenWorkoutsPage();
+        for (int i = 0; i < 3; i++) t.Host.Step();
+    }
+
+    [Fact]
+    public void Offline_with_nothing_stored_shows_the_notice_and_leaves_the_menu_history()
+    {
+        using var t = Booted();
+        Manager_Menu_YAML.LoadPage("MENU", "OPENEDMENU", false);
+        Manager_Menu_YAML.LoadPage("WORKOUTSELECTION", "OPENEDMENU", true);
+        Manager_Global.online = false;
+
+        Open(t);
+
+        Assert.Equal("NOINTERNETNOTICE", Manager_Menu_YAML.currentPagePerLayer["NOTICE"].id);
+        Assert.Equal("MENU", Manager_Menu_YAML.history["OPENEDMENU"].Peek().id);
+    }
+
+    [Theory]
+    [InlineData(false, "WORKOUTSELECTION")]
+    [InlineData(true, "WORKOUTDAYS")]
+    public void Entry_opens_selection_or_days_without_a_history_entry(bool withProgramme, string page)
+    {
+        using var t = Booted();
+        using var _ = Today("2026-03-10");
+        Manager_Global.online = true;
+        if (withProgramme)
+            Manager_Other_Menus.SetCurrentWorkoutGroup(new WorkoutGroup { start_on = Day("2026-03-01"), finish_on = Day("2026-04-01"), fitnessable = new() { goal = "g" } });
+        Manager_Menu_YAML.LoadPage("MENU", "OPENEDMENU", false);
+        int before = Manager_Menu_YAML.history["OPENEDMENU"].Count;
+
+        Open(t);
+
+        Assert.Equal(page, Manager_Menu_YAML.currentPagePerLayer["OPENEDMENU"].id);
+        Assert.Equal(before, Manager_Menu_YAML.history["OPENEDMENU"].Count);
+    }
+}
