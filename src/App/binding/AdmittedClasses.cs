@@ -30,6 +30,7 @@ internal static class AdmittedClasses
         typeof(Manager_Global),
         typeof(Manager_Other_Menus),
         typeof(Manager_Other_Menus.MailerSubscribed),
+        typeof(Manager_Workout),
         typeof(Translation),
         typeof(Utility_Bool),
         typeof(Utility_Coroutine),
@@ -144,6 +145,10 @@ internal static class AdmittedClasses
         typeof(WorkoutGoal.DescriptionGroup),
         typeof(WorkoutGroup),
         typeof(WorkoutSet),
+        typeof(WorkoutTimeline),
+        typeof(WorkoutTimelineSet),
+        typeof(WorkoutTimeLineSetStep),
+        typeof(WorkoutTimeLineSetStep.ExerciseType),
         // nutrition
         typeof(Data_Glossary_Group),
         typeof(Data_Glossary_Term),

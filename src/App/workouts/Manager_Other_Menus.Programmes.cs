@@ -27,13 +27,13 @@ public static partial class Manager_Other_Menus
     public static void DownloadGenericWorkout()
     {
         workoutsFetchedThisRun = true;
-        var url = ContentAddress.Resolve(Manager_Global.allData?.data?.genericYamlURL);
-        if (url == null)
+        var link = Manager_Global.allData?.data?.genericYamlURL;
+        if (string.IsNullOrEmpty(link))
         {
             Log.Error(DownloadFailedLine + ": the content document names no address");
             return;
         }
-        Utility_Internet.DownloadStringAsync(url, GenericWorkoutDownloaded);
+        Utility_Internet.DownloadStringAsync(ContentLinks.Absolute(link), GenericWorkoutDownloaded);
     }
 
     internal static void GenericWorkoutDownloaded(string? s)

@@ -86,7 +86,7 @@ public static partial class Manager_Other_Menus
             return;
         }
         SetCurrentWorkoutGroup(g);
-        Manager_Menu_YAML.LoadPage(DaysPage, MenuLayer, false);
+        Manager_Menu_YAML.LoadPage(DaysPage, OpenedMenuLayer, false);
     }
 
     /// <summary>Switches on the block whose title is the recorded choice of the current kind.</summary>

@@ -11,9 +11,6 @@ public static partial class Manager_Other_Menus
 {
     public const string SelectionPage = "WORKOUTSELECTION";
     public const string DaysPage = "WORKOUTDAYS";
-    public const string NoticePage = "NOINTERNETNOTICE";
-    public const string NoticeLayer = "NOTICE";
-    public const string MenuLayer = "OPENEDMENU";
 
     public static WorkoutGoal? currentWorkoutGoal;
     public static List<WorkoutTimelineSet>? currentWorkoutSets;
@@ -28,14 +25,13 @@ public static partial class Manager_Other_Menus
         if (!Manager_Global.online && string.IsNullOrEmpty(workoutYAML) && currentWorkoutGroup == null)
         {
             // The notice is on its own layer: the menu's history is not touched.
-            Manager_Menu_YAML.LoadPage(NoticePage, NoticeLayer, true);
+            LoadReplacingPage(NoInternetPage, NoticeLayer);
             yield break;
         }
         if (Manager_Global.online && !workoutsFetchedThisRun) DownloadGenericWorkout();
         // An expired programme goes first, so the user chooses again instead of seeing old days.
         if (currentWorkoutGroup != null) Manager_Workout.CheckWorkoutWeekExist();
-        Manager_Menu_YAML.LoadPage(currentWorkoutGroup != null ? DaysPage : SelectionPage, MenuLayer, true);
-        Manager_Menu_YAML.RemoveLastEntryInHistory(MenuLayer);
+        LoadReplacingPage(currentWorkoutGroup != null ? DaysPage : SelectionPage, OpenedMenuLayer);
     }
 
     /// <summary>One block per day of the week, "workoutDayACTIVE" for a day with sets, else "workoutDayREST".</summary>
