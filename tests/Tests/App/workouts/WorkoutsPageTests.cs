@@ -15,6 +15,8 @@ public class WorkoutsPageTests
     {
         var t = new TestHost(contentFolder: Vorn.Tests.App.shell.ShellFixtures.ContentWith("data:\n  version: 1.0\n  genericYamlURL: http://127.0.0.1:9/w.yaml\n" + Pages));
         Vorn.Tests.App.shell.ShellFixtures.Boot(t);
+        // The start's own fetch sets the online flag when it ends; the tests set it after that.
+        Vorn.Tests.App.shell.ShellFixtures.AwaitFetch(t);
         Manager_Global.showPage = Manager_Menu_YAML.LoadPage;
         return t;
     }
