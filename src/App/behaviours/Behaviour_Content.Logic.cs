@@ -19,7 +19,7 @@ public partial class Behaviour_Content
 
     void OnContentLoaded()
     {
-        var o = ContentObjectOf?.Invoke(ContentParent!);
+        var o = ContentObjectOf?.Invoke(ContentParent!) ?? ContentParent!.setObject;
         if (o != null) LinkContent(o);
     }
 

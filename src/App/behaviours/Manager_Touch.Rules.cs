@@ -17,7 +17,7 @@ public partial class Manager_Touch
         objectsHit = new List<UiHitResult>();
         raycastObjects = new List<SceneObject>();
         hits3D.Clear();
-        var camera = mainCamera ?? Platform.GetService<ITouchCamera>();
+        var camera = mainCamera ?? Platform.GetService<ITouchCamera>() ?? SceneTouchCamera.Instance;
         if (camera != null)
         {
             Raycast3D.RaycastAll(camera.ScreenPointToRay(f.currentPos), hits3D);

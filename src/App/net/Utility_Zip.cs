@@ -41,9 +41,10 @@ public static class Utility_Zip
             var separator = Platform.App.isEditor && OperatingSystem.IsWindows() ? "\\" : "/";
             var output = Path.GetDirectoryName(path) + separator + Path.GetFileNameWithoutExtension(path) + "Content";
             var target = Guarded(output);
-            // A folder left by an earlier run (an interrupted unpack, or one its caller did not delete) is replaced,
+            // A folder (or a file) left by an earlier run (an interrupted unpack, or one its caller did not delete) is replaced,
             // so the same archive does not fail at every later start.
             if (Directory.Exists(target)) Directory.Delete(target, recursive: true);
+            else if (File.Exists(target)) File.Delete(target);
             Directory.CreateDirectory(target);
             var root = Path.GetFullPath(target) + Path.DirectorySeparatorChar;
             try

@@ -87,6 +87,9 @@ public sealed class DesktopHost : IScriptHost
         using var textures = new RaylibTextures(resources);
         var drawer = new SceneDrawer(measurer.Fonts, textures);
         var renderer = new RaylibRenderer(textures);
+        var drawer3D = new SceneDrawer3D();
+        var renderer3D = new RaylibRenderer3D(textures);
+        var meshList = new MeshDrawList();
         var gui = new OverlayGui(drawer, Platform.TextFocus, Platform.Input);
         var sampler = new RaylibInputSampler();
         var runner = script != null ? new ScriptRunner(script, this, Console.Out) : null;
@@ -119,6 +122,9 @@ public sealed class DesktopHost : IScriptHost
             Raylib.ClearBackground(Color.Black);
             Platform.Loop.RunFrame(Raylib.GetFrameTime(), () => Guard(() =>
             {
+                // The 3D scene first, then the pages over it.
+                drawer3D.Build(Platform.Scene, meshList);
+                renderer3D.Execute(meshList, Platform.Scene.mainCamera);
                 drawer.Time = Platform.Time.realtimeSinceStartup;
                 drawer.Build(Platform.Scene, new System.Numerics.Vector2(screen.width, screen.height), drawList);
                 renderer.Execute(drawList);

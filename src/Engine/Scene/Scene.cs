@@ -12,6 +12,13 @@ public sealed class Scene
     public Scene(Func<Vector2> screenSize) => this.screenSize = screenSize;
 
     public IReadOnlyList<SceneObject> Roots => rootList;
+    /// <summary>The camera the 3D scene is drawn and touched through.</summary>
+    public Camera3D mainCamera { get; } = new();
+    /// <summary>The one light of the 3D scene.</summary>
+    public Light3D light { get; } = new();
+
+    /// <summary>The main camera's ray through a screen point (pixels, origin bottom-left).</summary>
+    public Ray3D ScreenPointToRay(Vector2 screenPoint) => mainCamera.ScreenPointToRay(screenPoint, ScreenSize());
     public IReadOnlyList<SceneScript> AllScripts => scriptList;
 
     internal Vector2 ScreenSize() => screenSize();

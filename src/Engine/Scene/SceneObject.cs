@@ -149,17 +149,3 @@ public sealed class SceneObject
 
     public override string ToString() => name;
 }
-
-/// <summary>Position, rotation and scale of an object in the 3D scene, with an optional mesh and hit volume.</summary>
-public sealed class Transform3D
-{
-    public Vector3 position { get; set; }
-    public Quaternion rotation { get; set; } = Quaternion.Identity;
-    public Vector3 scale { get; set; } = Vector3.One;
-    /// <summary>Model file drawn at the transform, when any.</summary>
-    public string? modelPath { get; set; }
-    public Colour colour { get; set; } = Colour.White;
-    /// <summary>Half extents of a box hit volume around the position; zero means no hit volume.</summary>
-    public Vector3 hitHalfExtents { get; set; }
-    public Texture? surfaceTexture { get; set; }
-}
