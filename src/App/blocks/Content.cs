@@ -39,7 +39,7 @@ public partial class Content : Component
     [YamlIgnore] public Vector3 setRotation;
     [YamlIgnore] public Vector3 setScale = Vector3.One;
     [YamlIgnore] public Vector3 adjustedScale;
-    [YamlIgnore] public string localContentPath = "";
+    [YamlIgnore] public string localContentPath { get; protected set; } = "";
     [YamlIgnore] public bool loaded;
     [YamlIgnore] public Routine? revealCoro;
 

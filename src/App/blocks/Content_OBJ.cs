@@ -11,10 +11,11 @@ public partial class Content_OBJ : Content
     public string? texURL { get; set; }
     public string? zipURL { get; set; }
 
-    [YamlIgnore] public string localObjPath = "";
-    [YamlIgnore] public string localMtlPath = "";
-    [YamlIgnore] public string localTexPath = "";
-    [YamlIgnore] public string localZipPath = "";
+    // Set from the addresses only: a document that could write them could make a failed load delete another stored file.
+    [YamlIgnore] public string localObjPath { get; private set; } = "";
+    [YamlIgnore] public string localMtlPath { get; private set; } = "";
+    [YamlIgnore] public string localTexPath { get; private set; } = "";
+    [YamlIgnore] public string localZipPath { get; private set; } = "";
     [YamlIgnore] public bool downloadCancelled;
     [YamlIgnore] public List<DownloadHandle> downloadHandles = new();
 
@@ -60,11 +61,16 @@ public partial class Content_OBJ : Content
 
     IEnumerable<string> LocalPaths() => new[] { localObjPath, localMtlPath, localTexPath, localZipPath }.Where(p => p.Length > 0);
 
-    /// <summary>Removes the content's cached files, so the next load downloads them again.</summary>
+    /// <summary>Removes the content's cached files, so the next load downloads them again; only ever inside the models folder.</summary>
     void DeleteLocalFiles()
     {
+        if (!StorageGuard.TryResolve(Manager_Global.modelsDir, out var models)) return;
         foreach (var p in LocalPaths())
-            try { if (StorageGuard.TryResolve(p, out var full) && File.Exists(full)) File.Delete(full); }
+            try
+            {
+                if (StorageGuard.TryResolve(p, out var full) && full.StartsWith(models.TrimEnd('/') + "/", StringComparison.Ordinal) && File.Exists(full))
+                    File.Delete(full);
+            }
             catch (IOException) { }
             catch (UnauthorizedAccessException) { }
     }

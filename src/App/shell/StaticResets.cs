@@ -1,6 +1,7 @@
 using Vorn.Engine;
 using Vorn.Tyl.Components;
 using Vorn.Tyl.Components.Behaviours;
+using Vorn.Tyl.Components.Contents;
 
 namespace Vorn.Tyl;
 
@@ -39,6 +40,8 @@ internal static class StaticResets
         (typeof(Manager_Touch), Manager_Touch.ResetStatics),
         // blocks
         (typeof(Manager_Content), Manager_Content.ResetStatics),
+        (typeof(Content), Content.ResetStatics),
+        (typeof(Utility_DownloadIndicator), Utility_DownloadIndicator.ResetStatics),
         // ar
         (typeof(Manager_AR), Manager_AR.ResetStatics),
         // net
