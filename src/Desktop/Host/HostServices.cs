@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Vorn.Desktop.Media;
 using Vorn.Desktop.Rendering;
 using Vorn.Engine;
 
@@ -26,10 +27,15 @@ public static class HostServices
             Log.Error(ServerFailedLine + e.Message);
         }
         DesktopServices.Install(MainCameraCapture.Capture, Raylib.SetClipboardText);
+        DesktopAudio.Open();
+        Platform.SetService<IMediaSource>(new FfmpegMediaSource(contentFolder));
     }
 
     public static void Stop()
     {
+        // No decoder may outlive the window, whatever state its player was left in.
+        FfmpegProgram.KillAll();
+        DesktopAudio.Close();
         try { LocalContentServer.Stop(); }
         catch (Exception e) { Log.Warning("the local content server did not stop cleanly: " + e.Message); }
     }

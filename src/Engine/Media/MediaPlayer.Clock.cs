@@ -10,6 +10,9 @@ public sealed partial class MediaPlayer
         if (s.failure != null) { Fail(s.failureCode == MediaErrorCode.None ? MediaErrorCode.LoadFailed : s.failureCode, s.failure); return; }
         if (info == null && !Describe(s)) { s.Output(clock, false, vol, muted); return; }
         bool playing = state == MediaState.Playing;
+        // The picture for the clock's time first, then the clock moves: a frame that arrives just as a stall
+        // ends is shown, not skipped for the one after it.
+        Present(s);
         if (playing) Advance(s, dt);
         else if (state == MediaState.Paused && !seeking && (pausedFor += dt) >= PauseReleaseSeconds)
         {
@@ -17,7 +20,6 @@ public sealed partial class MediaPlayer
             ReleaseStream();
             return;
         }
-        Present(s);
         s.Output(clock, playing && !isBuffering, vol, muted);
         if (playing) CheckEnd(s);
     }
