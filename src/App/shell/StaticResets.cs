@@ -42,6 +42,8 @@ internal static class StaticResets
         (typeof(Manager_Content), Manager_Content.ResetStatics),
         (typeof(Content), Content.ResetStatics),
         (typeof(Utility_DownloadIndicator), Utility_DownloadIndicator.ResetStatics),
+        // workouts
+        (typeof(Manager_Workout), Manager_Workout.ResetStatics),
         // ar
         (typeof(Manager_AR), Manager_AR.ResetStatics),
         // net

@@ -1,3 +1,5 @@
+using Vorn.Engine;
+
 namespace Vorn.Tyl.Workouts;
 
 /// <summary>
@@ -9,6 +11,7 @@ public static class DayFileName
     public const string RefusedLine = "day name {0} cannot name a progress file; its progress is kept in memory only";
 
     /// <summary>The names of the app's own stored files, which no day may take.</summary>
+    [NeedsNoReset("a constant table")]
     static readonly HashSet<string> Reserved = new(StringComparer.OrdinalIgnoreCase)
     {
         Manager_Global.programmeName, Manager_Global.yamlName, Manager_Global.mealYamlName,

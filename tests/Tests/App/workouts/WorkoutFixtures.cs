@@ -20,13 +20,13 @@ public static class WorkoutFixtures
     public static IDisposable Today(string iso)
     {
         var day = Day(iso).AddHours(10);
-        WorkoutCalendar.clock = () => day;
+        CalendarDay.now = () => day;
         return new Restore();
     }
 
     sealed class Restore : IDisposable
     {
-        public void Dispose() => WorkoutCalendar.clock = () => DateTime.Now;
+        public void Dispose() => CalendarDay.now = () => DateTime.Now;
     }
 
     public static WorkoutExercise Ex(string name, string type = "reps", string? value = "10", int rest = 30, string? media = null) =>
