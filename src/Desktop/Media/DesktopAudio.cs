@@ -12,6 +12,7 @@ public static class DesktopAudio
     public const string NoDeviceLine = "no sound device: sounds, the radio and videos play silently";
     public const int FramesPerChunk = 4096;
 
+    [NeedsNoReset("the sound device of the process: opened by the host when the window opens, closed when it closes")]
     public static bool Ready { get; private set; }
 
     /// <summary>Opens the device once; true when sound can be heard.</summary>

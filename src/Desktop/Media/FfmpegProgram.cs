@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using Vorn.Engine;
 
 namespace Vorn.Desktop.Media;
 
@@ -10,6 +11,7 @@ namespace Vorn.Desktop.Media;
 public static class FfmpegProgram
 {
     public const string MissingLine = "ffmpeg was not found on PATH, so videos and the radio cannot play (install the Debian ffmpeg package)";
+    [NeedsNoReset("the processes of the whole run: each leaves it when it ends, and the host kills what is left")]
     static readonly ConcurrentDictionary<int, Process> running = new();
 
     /// <summary>The ffmpeg executable on PATH, or none; looked up on every call, so a changed PATH counts.</summary>
