@@ -33,9 +33,11 @@ public static class MealPlanReading
 
     static List<Data_Meal_Plan> Whole(List<Data_Meal_Plan?>? plans) => plans?.Where(p => p != null).Select(p => p!).ToList() ?? new();
 
-    static List<Data_Meal_Plan>? PlanByPlan(string text, List<string> faults)
+    /// <summary>The plans that read one by one; none when not one does, so a broken document never passes for an empty one.</summary>
+    static List<Data_Meal_Plan>? PlanByPlan(string text, List<string> documentFaults)
     {
         var plans = new List<Data_Meal_Plan>();
+        var faults = new List<string>();
         int index = 0;
         try
         {
@@ -53,11 +55,9 @@ public static class MealPlanReading
                 index++;
             }
         }
-        catch (Exception e)
-        {
-            if (index == 0 && plans.Count == 0) return null;
-            faults.Add(string.Format(RestUnreadableLine, index, e.Message));
-        }
+        catch (Exception e) { faults.Add(string.Format(RestUnreadableLine, index, e.Message)); }
+        if (plans.Count == 0) return null;
+        documentFaults.AddRange(faults);
         return plans;
     }
 
