@@ -1,6 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Vorn.Desktop.Rendering;
+using Vorn.Engine.Rendering;
 using Vorn.Engine;
 using Vorn.Engine.Headless;
 using Vorn.Engine.Text;

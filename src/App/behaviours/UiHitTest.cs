@@ -12,20 +12,17 @@ public interface IUiHitTest
     void Raycast(Vector2 screenPoint, List<UiHitResult> results);
 }
 
-/// <summary>The UI hit test over the scene tree: the overlay surfaces, the topmost surface first.</summary>
+/// <summary>The UI hit test over the engine's screen walk of the overlay surfaces, the topmost first.</summary>
 public sealed class SceneUiHitTest : IUiHitTest
 {
+    readonly List<ScreenItem> walked = new();
     readonly List<SceneObject> hits = new();
 
     public void Raycast(Vector2 screenPoint, List<UiHitResult> results)
     {
-        var roots = Platform.Scene.Roots;
-        for (int i = roots.Count - 1; i >= 0; i--)
-        {
-            if (!roots[i].isOverlaySurface) continue;
-            hits.Clear();
-            Utility_UIRaycast.Collect(roots[i], screenPoint, hits);
-            foreach (var o in hits) results.Add(new UiHitResult(o));
-        }
+        ScreenWalk.Walk(Platform.Scene, walked);
+        hits.Clear();
+        ScreenWalk.HitsAt(walked, screenPoint, hits);
+        foreach (var o in hits) results.Add(new UiHitResult(o));
     }
 }

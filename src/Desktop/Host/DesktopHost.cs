@@ -5,6 +5,7 @@ using Vorn.Desktop.Script;
 using Vorn.Desktop.Settings;
 using Vorn.Desktop.Tools;
 using Vorn.Engine;
+using Vorn.Engine.Rendering;
 using Vorn.Engine.Text;
 using Vorn.Tyl;
 
@@ -85,15 +86,13 @@ public sealed class DesktopHost : IScriptHost
         HostServices.Start(ContentFolder, settings.PersistentFolder);
 
         using var textures = new RaylibTextures(resources);
-        var drawer = new SceneDrawer(measurer.Fonts, textures);
+        var frameDrawer = new FrameDrawer(measurer.Fonts, textures);
         var renderer = new RaylibRenderer(textures);
         var drawer3D = new SceneDrawer3D();
         var renderer3D = new RaylibRenderer3D(textures);
         var meshList = new MeshDrawList();
-        var gui = new OverlayGui(drawer, Platform.TextFocus, Platform.Input);
         var sampler = new RaylibInputSampler();
         var runner = script != null ? new ScriptRunner(script, this, Console.Out) : null;
-        var drawList = new DrawList();
 
         // The test scene is for looking at the renderer alone: the app's pages would cover it.
         if (options.TestScene) TestScene.Build(Platform.Scene);
@@ -120,21 +119,23 @@ public sealed class DesktopHost : IScriptHost
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
-            Platform.Loop.RunFrame(Raylib.GetFrameTime(), () => Guard(() =>
+            Platform.Loop.RunFrame(Raylib.GetFrameTime(), () =>
             {
                 // The 3D scene first, then the pages over it.
-                drawer3D.Build(Platform.Scene, meshList);
-                renderer3D.Execute(meshList, Platform.Scene.mainCamera);
-                drawer.Time = Platform.Time.realtimeSinceStartup;
-                drawer.Build(Platform.Scene, new System.Numerics.Vector2(screen.width, screen.height), drawList);
-                renderer.Execute(drawList);
-                gui.Begin(screen.height);
-                foreach (var s in Platform.Scene.AllScripts.ToArray())
-                    if (s.isActiveAndEnabled) Guard(() => s.OnGUI(gui));
-                renderer.Execute(gui.Drawn);
-                FingerDots.Draw(input.Simulated, screen.height);
-                screenshots.CaptureNow();
-            }));
+                frameDrawer.Faults.Run(() =>
+                {
+                    drawer3D.Build(Platform.Scene, meshList);
+                    renderer3D.Execute(meshList, Platform.Scene.mainCamera);
+                });
+                frameDrawer.Draw();
+                frameDrawer.Faults.Run(() =>
+                {
+                    renderer.Execute(frameDrawer.SceneList);
+                    renderer.Execute(frameDrawer.Gui.Drawn);
+                    FingerDots.Draw(input.Simulated, screen.height);
+                    screenshots.CaptureNow();
+                });
+            });
             Raylib.EndDrawing();
 
             // Read through the app's view of the input: a focused text field has taken an R typed into it.

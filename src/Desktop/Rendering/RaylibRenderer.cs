@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Vorn.Engine;
+using Vorn.Engine.Rendering;
 
 namespace Vorn.Desktop.Rendering;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Vorn.Engine;
+using Vorn.Engine.Rendering;
 using Vorn.Engine.Text;
 
 namespace Vorn.Desktop.Rendering;

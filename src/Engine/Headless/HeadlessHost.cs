@@ -1,3 +1,5 @@
+using Vorn.Engine.Rendering;
+
 namespace Vorn.Engine.Headless;
 
 /// <summary>Drives the engine without a window, at a fixed frame duration, for tests and tools.</summary>
@@ -8,6 +10,8 @@ public sealed class HeadlessHost
     public float FrameDuration { get; set; } = 1f / 60f;
     public AppInfo App { get; }
     public IResources Resources { get; }
+    /// <summary>The drawing pass each frame runs once drawing is on; none until then.</summary>
+    public FrameDrawer? Drawer { get; private set; }
     /// <summary>The decoder of made-up media that players of this host use.</summary>
     public HeadlessMediaSource MediaSource { get; } = new();
 
@@ -33,13 +37,20 @@ public sealed class HeadlessHost
         Platform.SetService<IMediaSource>(MediaSource);
     }
 
+    /// <summary>
+    /// Has every following frame build its draw lists as the window would (textures at their declared
+    /// sizes), so a test can read what a frame drew.
+    /// </summary>
+    public FrameDrawer EnableDrawing() =>
+        Drawer ??= new FrameDrawer(((Text.TrueTypeTextMeasurer)Platform.TextMeasurer!).Fonts, new DeclaredTextureSizes());
+
     /// <summary>Runs frames at the fixed duration.</summary>
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)
         {
             Input.BeginFrame();
-            Platform.Loop.RunFrame(FrameDuration);
+            Platform.Loop.RunFrame(FrameDuration, Drawer == null ? null : Drawer.Draw);
         }
     }
 

@@ -15,6 +15,7 @@ public sealed class TextFocus
 
     public TextEntry? Entry { get; private set; }
     SceneObject? entryObject;
+    readonly List<ScreenItem> walked = new();
 
     /// <summary>The immediate-mode text area that has the keyboard, by its rectangle.</summary>
     public ScreenRect? GuiArea { get; set; }
@@ -77,21 +78,14 @@ public sealed class TextFocus
         if (entry != null && entry.focused) entry.EndEdit();
     }
 
-    /// <summary>The last-drawn active text field under the point, outside no clipping mask.</summary>
-    internal static SceneObject? TopmostEntryAt(Scene scene, Vector2 point)
+    /// <summary>
+    /// The text field under the point, when the topmost thing hit there is one: a field covered by a
+    /// menu or a notice is not what the click reached, so it does not take the keyboard.
+    /// </summary>
+    internal SceneObject? TopmostEntryAt(Scene scene, Vector2 point)
     {
-        SceneObject? found = null;
-        foreach (var root in scene.Roots)
-            if (root.isOverlaySurface) Search(root, point, ref found);
-        return found;
-    }
-
-    static void Search(SceneObject o, Vector2 point, ref SceneObject? found)
-    {
-        if (!o.ActiveSelf || o.destroyed) return;
-        bool inside = o.rect.ContainsScreenPoint(point);
-        if (o.textEntry != null && inside) found = o;
-        if (o.mask && !inside) return;
-        foreach (var c in o.Children) Search(c, point, ref found);
+        ScreenWalk.Walk(scene, walked);
+        var hit = ScreenWalk.TopmostAt(walked, point);
+        return hit?.textEntry != null ? hit : null;
     }
 }

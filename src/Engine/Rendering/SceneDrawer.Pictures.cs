@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vorn.Engine;
 
-namespace Vorn.Desktop.Rendering;
+namespace Vorn.Engine.Rendering;
 
 public sealed partial class SceneDrawer
 {

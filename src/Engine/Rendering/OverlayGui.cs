@@ -2,7 +2,7 @@ using System.Numerics;
 using Vorn.Engine;
 using Vorn.Engine.Text;
 
-namespace Vorn.Desktop.Rendering;
+namespace Vorn.Engine.Rendering;
 
 /// <summary>
 /// The immediate-mode overlay that companions draw in their OnGUI pass (the on-screen debug log):

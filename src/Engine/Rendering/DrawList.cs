@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vorn.Engine;
 
-namespace Vorn.Desktop.Rendering;
+namespace Vorn.Engine.Rendering;
 
 /// <summary>A corner of a drawn triangle: window pixels (origin top-left, y down), texel coordinates, colour.</summary>
 public struct DrawVertex

@@ -2,7 +2,7 @@ using System.Numerics;
 using Vorn.Engine;
 using Vorn.Engine.Text;
 
-namespace Vorn.Desktop.Rendering;
+namespace Vorn.Engine.Rendering;
 
 public sealed partial class SceneDrawer
 {

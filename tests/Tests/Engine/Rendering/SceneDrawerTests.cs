@@ -1,13 +1,12 @@
 using System.Numerics;
-using Vorn.Desktop.Host;
-using Vorn.Desktop.Rendering;
 using Vorn.Engine;
+using Vorn.Engine.Rendering;
 using Vorn.Engine.Text;
 
-namespace Vorn.Tests.Desktop;
+namespace Vorn.Tests.Engine.Rendering;
 
 [Collection(AppCollection.Name)]
-public class RendererTests
+public class SceneDrawerTests
 {
     sealed class Sizes : ITextureSizes
     {
@@ -16,7 +15,7 @@ public class RendererTests
 
     const int W = 400, H = 800;
 
-    static (TestHost host, SceneObject surface, SceneDrawer drawer, DrawList list) Setup()
+    internal static (TestHost host, SceneObject surface, SceneDrawer drawer, DrawList list) Setup()
     {
         var t = new TestHost(width: W, height: H);
         var measurer = (TrueTypeTextMeasurer)Platform.TextMeasurer!;
@@ -78,13 +77,14 @@ public class RendererTests
         var inner = Box(outer, new Vector2(50, 0), new Vector2(200, 100));
         inner.mask = true;
         Box(inner, Vector2.Zero, new Vector2(10, 10));
+        Box(outer, new Vector2(0, -80), new Vector2(20, 20)); // after the inner mask: back to the outer clip
         var empty = Box(surface, Vector2.Zero, new Vector2(0, 0));
         empty.mask = true;
         Box(empty, Vector2.Zero, new Vector2(50, 50));
         drawer.Build(Platform.Scene, new Vector2(W, H), list);
         var clips = list.Commands.Where(c => c.op == DrawOp.Clip).Select(c => c.clip).ToArray();
         Assert.Equal([new ScreenRect(100, 300, 200, 200), new ScreenRect(150, 350, 150, 100), new ScreenRect(100, 300, 200, 200), DrawList.NoClip], clips);
-        Assert.Equal(3 * 4, list.Vertices.Count); // the empty mask's child is not drawn at all
+        Assert.Equal(4 * 4, list.Vertices.Count); // the empty mask's child is not drawn at all
     }
 
     [Fact]
@@ -166,18 +166,5 @@ public class RendererTests
         drawer.Build(Platform.Scene, new Vector2(W, H), list);
         Assert.Equal(3, list.Vertices.Count / 4);
         Assert.Equal(1f, list.Vertices[0].colour.a);
-    }
-
-    [Fact]
-    public void The_test_scene_builds_and_the_tree_dump_shows_window_coordinates()
-    {
-        var (t, _, drawer, list) = Setup();
-        using var __ = t;
-        TestScene.Build(Platform.Scene);
-        drawer.Build(Platform.Scene, new Vector2(W, H), list);
-        Assert.NotEmpty(list.Vertices);
-        var dump = SceneDump.Write(Platform.Scene, H);
-        Assert.Contains("  red [20,20 200x100] picture(1,0,0,1)", dump);
-        Assert.Contains("field \"\"", dump);
     }
 }

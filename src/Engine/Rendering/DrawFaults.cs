@@ -1,0 +1,25 @@
+namespace Vorn.Engine.Rendering;
+
+/// <summary>
+/// Runs drawing work and logs what it throws at most once a second of frame time: a drawer that fails
+/// every frame would otherwise write sixty stack traces a second and bury everything else in the log.
+/// </summary>
+public sealed class DrawFaults
+{
+    public const double IntervalSeconds = 1;
+    double lastLogged = double.NegativeInfinity;
+
+    public void Run(Action draw)
+    {
+        try { draw(); }
+        catch (Exception e) { Report(e); }
+    }
+
+    void Report(Exception e)
+    {
+        var now = Platform.Time.time;
+        if (now - lastLogged < IntervalSeconds) return;
+        lastLogged = now;
+        Log.Exception(e);
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Vorn.Engine.Text;
+
+namespace Vorn.Engine.Rendering;
+
+/// <summary>
+/// The drawing pass of one frame, with no graphics library in sight: the scene tree as a draw list,
+/// then the companions' immediate-mode overlay as a second one. A host sends both to its renderer (the
+/// desktop) or keeps them for a test to read (headless). Faults are logged at most once a second.
+/// </summary>
+public sealed class FrameDrawer
+{
+    public FrameDrawer(FontLibrary fonts, ITextureSizes textures)
+    {
+        Drawer = new SceneDrawer(fonts, textures);
+        Gui = new OverlayGui(Drawer, Platform.TextFocus, Platform.Input);
+    }
+
+    public SceneDrawer Drawer { get; }
+    /// <summary>What the scene tree drew in the last frame.</summary>
+    public DrawList SceneList { get; } = new();
+    /// <summary>The overlay of the last frame; <see cref="OverlayGui.Drawn"/> holds what it drew.</summary>
+    public OverlayGui Gui { get; }
+    public DrawFaults Faults { get; } = new();
+
+    public void Draw()
+    {
+        var screen = new Vector2(Platform.Screen.width, Platform.Screen.height);
+        Faults.Run(() =>
+        {
+            Drawer.Time = Platform.Time.realtimeSinceStartup;
+            Drawer.Build(Platform.Scene, screen, SceneList);
+        });
+        Gui.Begin(screen.Y);
+        foreach (var s in Platform.Scene.AllScripts.ToArray())
+            if (s.isActiveAndEnabled) Faults.Run(() => s.OnGUI(Gui));
+    }
+}
+
+/// <summary>Texture sizes as the textures declare them, for drawing without a graphics card.</summary>
+public sealed class DeclaredTextureSizes : ITextureSizes
+{
+    public Vector2 SizeOf(Texture texture) => new(texture.width, texture.height);
+}
