@@ -68,6 +68,17 @@ internal static class TypeRegistry
     /// <summary>Whether the class is one of the listed program classes (not one a test registered).</summary>
     internal static bool IsAdmitted(Type t) => Array.IndexOf(AdmittedClasses.All, t) >= 0 && IsOwn(t);
 
+    /// <summary>Every name by which a document reaches a listed class (for suggestions).</summary>
+    internal static IEnumerable<string> DocumentNames
+    {
+        get
+        {
+            EnsureBuilt();
+            // documents write framework classes short too, completed with their namespace
+            return byName.Where(kv => IsAdmitted(kv.Value)).SelectMany(kv => new[] { kv.Key, kv.Value.Name }).Distinct();
+        }
+    }
+
     /// <summary>The names by which documents reach the class.</summary>
     internal static IEnumerable<string> NamesOf(Type t)
     {

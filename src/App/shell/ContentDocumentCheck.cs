@@ -10,6 +10,10 @@ public static class ContentDocumentCheck
 {
     public const string StartPage = "BOOT";
     public const string StartLayer = "MAINMENU";
+    public const string EmptyProblem = "the document is empty";
+    public const string NoDataProblem = "it has no data record";
+    public const string VersionProblem = "its version is not a finite number";
+    public const string StartProblem = "it has no page " + StartPage + " or no layer " + StartLayer + ", which the start shows";
     static List<(string name, Func<string, object?> read)> readings = DefaultReadings();
 
     /// <summary>Adds (or replaces, by name) a reading the document must pass; the reader throws or gives none on failure.</summary>
@@ -24,29 +28,31 @@ public static class ContentDocumentCheck
     /// <summary>Reads the text every way; gives the parsed <see cref="DataBase"/> or, on failure, none and the reason.</summary>
     public static DataBase? Check(string? text, out string? failure)
     {
-        failure = null;
+        var problems = Problems(text, out var data);
+        failure = problems.Count > 0 ? problems[0].Text : null;
+        return failure == null ? data : null;
+    }
+
+    /// <summary>
+    /// Every reason the text may not be put in force, in the order the rule meets them (the first is the one
+    /// <see cref="Check"/> gives). The content validator applies this same rule.
+    /// </summary>
+    public static List<DocumentProblem> Problems(string? text, out DataBase? data)
+    {
+        data = null;
+        var problems = new List<DocumentProblem>();
         if (string.IsNullOrWhiteSpace(text))
         {
-            failure = "the document is empty";
-            return null;
+            problems.Add(new(EmptyProblem));
+            return problems;
         }
-        DataBase? data;
         try { data = Utility_YAML_Serialiser.FromYAML<DataBase>(text); }
-        catch (Exception e)
+        catch (Exception e) { problems.Add(new("it does not read as DataBase: " + e.Message, true, e)); }
+        if (problems.Count == 0)
         {
-            failure = "it does not read as DataBase: " + e.Message;
-            return null;
-        }
-        if (data?.data == null)
-        {
-            failure = "it has no data record";
-            return null;
-        }
-        // An infinite or undefined version would compare as newer or older than every later document.
-        if (!float.IsFinite(data.data.version))
-        {
-            failure = "its version is not a finite number";
-            return null;
+            if (data?.data == null) problems.Add(new(NoDataProblem));
+            // An infinite or undefined version would compare as newer or older than every later document.
+            else if (!float.IsFinite(data.data.version)) problems.Add(new(VersionProblem));
         }
         foreach (var (name, read) in readings.ToArray())
         {
@@ -54,17 +60,16 @@ public static class ContentDocumentCheck
             try
             {
                 result = read(text);
-                if (result == null) failure = "it does not read as " + name;
+                if (result == null) problems.Add(new("it does not read as " + name, true));
             }
             catch (Exception e)
             {
-                failure = "it does not read as " + name + ": " + e.Message;
+                problems.Add(new("it does not read as " + name + ": " + e.Message, true, e));
             }
-            if (failure == null && result is Pages pages && !HasStart(pages))
-                failure = $"it has no page {StartPage} or no layer {StartLayer}, which the start shows";
-            if (failure != null) return null;
+            if (result is Pages pages && !HasStart(pages))
+                problems.Add(new(StartProblem));
         }
-        return data;
+        return problems;
     }
 
     static bool HasStart(Pages p) =>

@@ -60,7 +60,28 @@ public static class Utility_YAML_Serialiser
             throw new YamlLimitException(Mark.Empty, Mark.Empty,
                 $"YAML text of {YAML.Length} characters exceeds the limit of {YAML_BoundedParser.MaxTextLength}");
         using var text = new StringReader(YAML);
-        return reader.Value.Deserialize(new YAML_BoundedParser(new Parser(text)), type);
+        var events = new YAML_BoundedParser(new Parser(text));
+        try { return reader.Value.Deserialize(events, type); }
+        catch (Exception e) when (e is not YamlException)
+        {
+            // The reader throws other kinds on some broken texts (an unclosed flow mapping at the end of the text):
+            // they are the document's fault like any other, so they reach the caller as a document error.
+            var at = events.Current?.Start ?? Mark.Empty;
+            throw new YamlException(at, at, "the text does not read: " + e.Message, e);
+        }
+    }
+
+    /// <summary>Whether a single scalar reads as the type by the reader's own rules (for the document check).</summary>
+    internal static bool ReadsAs(YamlDotNet.RepresentationModel.YamlScalarNode node, Type type)
+    {
+        var plain = node.Tag.IsEmpty && node.Style is ScalarStyle.Plain or ScalarStyle.Any;
+        var scalar = new YamlDotNet.Core.Events.Scalar(AnchorName.Empty, node.Tag, node.Value ?? "", node.Style, plain, node.Tag.IsEmpty && !plain);
+        try
+        {
+            reader.Value.Deserialize(new YAML_EventList(scalar), type);
+            return true;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException) { return false; }
     }
 
     /// <summary>Reads one node from events already limited by the caller (a document read part by part).</summary>

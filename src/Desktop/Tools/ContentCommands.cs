@@ -34,7 +34,9 @@ public static class ContentCommands
 
     static int Validate(string file, TextWriter output, TextWriter errors, string contentFolder)
     {
-        var findings = ContentValidator.Validate(File.ReadAllText(file), ContentValidator.FontsIn(contentFolder));
+        string text;
+        using (var reader = new StreamReader(file)) text = ContentValidator.ReadBounded(reader);
+        var findings = ContentValidator.Validate(text, ContentValidator.FontsIn(contentFolder));
         foreach (var f in findings) output.WriteLine(file + ":" + f);
         errors.WriteLine(findings.Count == 0 ? file + ": clean" : file + ": " + findings.Count + " finding(s)");
         return findings.Count == 0 ? 0 : 1;

@@ -97,7 +97,11 @@ public sealed class ContentWatcher
 
     string? ReadText()
     {
-        try { return File.ReadAllText(file); }
+        try
+        {
+            using var reader = new StreamReader(file);
+            return ContentValidator.ReadBounded(reader);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // an editor may still hold the file; the next change is read again

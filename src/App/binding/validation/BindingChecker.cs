@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Numerics;
 using Vorn.Engine;
 using Vorn.Tyl.Components;
 using YamlDotNet.Core;
@@ -45,7 +47,7 @@ internal sealed class BindingChecker
             var table = TypeRegistry.Get(type);
             var candidates = table?.OperationsNamed(e.MethodName) ?? [];
             if (string.IsNullOrEmpty(e.MethodName)) Add("no operation named");
-            else if (candidates.Count == 0) Add("class " + type.Name + " has no operation " + e.MethodName);
+            else if (candidates.Count == 0) Add("class " + type.Name + " has no operation " + e.MethodName + Suggestion.For(e.MethodName, table?.AllOperations.Select(o => o.Name) ?? []));
             else
             {
                 var words = e.OverloadWords;
@@ -70,7 +72,11 @@ internal sealed class BindingChecker
         if (e.ClassOrObject != "object")
         {
             var type = TypeRegistry.FindType(Utility_YAML_Components.GetFullName(e.ClassOrObject), out var reason);
-            if (type == null || TypeRegistry.Get(type) == null) { Add(reason.Length > 0 ? reason : "class " + e.ClassOrObject + " has no operations"); return null; }
+            if (type == null || TypeRegistry.Get(type) == null)
+            {
+                Add((reason.Length > 0 ? reason : "class " + e.ClassOrObject + " has no operations") + Suggestion.For(e.ClassOrObject, TypeRegistry.DocumentNames));
+                return null;
+            }
             if (e.Object != null) ObjectType(e.Object, self);
             return type;
         }
@@ -97,18 +103,13 @@ internal sealed class BindingChecker
 
     void CheckArguments(BindingExpression e, Operation? op, Type? self, int depth)
     {
-        if (e.Arguments == null) return;
-        int position = 0;
-        foreach (var a in e.Arguments)
+        var arguments = e.Arguments ?? [];
+        foreach (var a in arguments)
         {
-            if (a.IsNested)
-            {
-                CheckExpression(a.Nested!, self, depth + 1);
-                continue;
-            }
             var parts = a.Parts;
             switch (a.Form)
             {
+                case BindingForm.Nested or BindingForm.LazyNested or BindingForm.CallableNested: CheckExpression(a.Nested!, self, depth + 1); break;
                 case BindingForm.ThisPath: if (self != null) PathType(self, parts, 1); break;
                 case BindingForm.ClassPath: StaticPath(parts); break;
                 case BindingForm.ComponentPath: if (MainBlock(parts[1]) is { } b) PathType(b, parts, 2); break;
@@ -118,25 +119,109 @@ internal sealed class BindingChecker
                     if (!BindingResources.IsKind(BindingResources.KindOf(parts)))
                         Add("resource " + a.Path + ": kind " + string.Join('.', parts, 1, Math.Max(0, parts.Length - 2)) + " is not one the app loads (String, Texture, Object)");
                     break;
-                case BindingForm.Null or BindingForm.ParentPath: break;
-                default:
-                    if (op != null && position < op.ParameterTypes.Length && DocumentIndex.ReferenceKind(op, position) is { } kind)
-                        Declared(kind, a.Text.Trim('\''));
-                    break;
             }
-            position++;
+        }
+        if (op != null) new ParameterCheck(this, op, arguments).Run();
+    }
+
+    /// <summary>Takes the arguments parameter by parameter by the binder's own rules, and reports what would go wrong.</summary>
+    sealed class ParameterCheck(BindingChecker checker, Operation op, IReadOnlyList<BindingArgument> arguments)
+    {
+        readonly bool[] used = new bool[arguments.Count];
+        int cursor;
+
+        string Signature => op.DeclaringType.Name + "." + op.Name + "(" + string.Join(", ", op.ParameterNames) + ")";
+
+        public void Run()
+        {
+            var types = op.ParameterTypes;
+            // "[]" is one empty argument, which an operation without parameters simply ignores
+            if (types.Length == 0 && arguments is [{ Form: BindingForm.Literal, Text: "" }]) return;
+            var missing = new List<string>();
+            for (int i = 0; i < types.Length; i++)
+            {
+                if (cursor >= arguments.Count) { missing.Add(op.ParameterNames[i]); continue; }
+                var next = i + 1 < types.Length ? types[i + 1] : null;
+                if (Utility_MethodAssigner.ListElementType(types[i]) is { } element)
+                    TakeList(i, element, next == null ? null : Utility_MethodAssigner.ListElementType(next));
+                else Take(i, types[i], next);
+            }
+            var unused = arguments.Where((_, i) => !used[i]).Select(a => a.Text).ToList();
+            if (unused.Count > 0)
+                checker.Add(Signature + " takes " + Count(types.Length) + ", so " + string.Join(", ", unused) + (unused.Count == 1 ? " is" : " are") + " not used");
+            if (missing.Count > 0)
+                checker.Add(Signature + " takes " + Count(types.Length) + " and is given " + arguments.Count + ": " + string.Join(", ", missing) + " would receive none");
+        }
+
+        static string Count(int n) => n == 0 ? "no arguments" : n == 1 ? "1 argument" : n + " arguments";
+
+        void Take(int parameter, Type type, Type? next)
+        {
+            var a = arguments[cursor];
+            var use = ArgumentRules.Take(a, type, next);
+            Judge(a, use, parameter, type);
+            if (use != ArgumentUse.Kept) used[cursor] = true;
+            if (ArgumentRules.Consumes(use)) cursor++;
+        }
+
+        void TakeList(int parameter, Type element, Type? nextElement)
+        {
+            while (cursor < arguments.Count)
+            {
+                var a = arguments[cursor];
+                var use = ArgumentRules.Take(a, element, nextElement);
+                if (use == ArgumentUse.Deferred) used[cursor] = true;
+                if (!ArgumentRules.Consumes(use)) return;
+                Judge(a, use, parameter, element);
+                used[cursor++] = true;
+                // a path's value is the whole list
+                if (use == ArgumentUse.AtInvocation && a.IsPath) return;
+            }
+        }
+
+        void Judge(BindingArgument a, ArgumentUse use, int parameter, Type type)
+        {
+            var name = op.ParameterNames[parameter];
+            if (use == ArgumentUse.Plain && !ReadsAs(a.Text, type))
+                checker.Add(op.Name + ": " + name + " expects " + Expected(type) + ", not " + a.Text);
+            else if (use is ArgumentUse.AsText or ArgumentUse.Unquoted && DocumentIndex.ReferenceKind(op, parameter) is { } kind)
+                checker.Declared(kind, use == ArgumentUse.Unquoted ? a.Text.Trim('\'') : a.Text);
+        }
+
+        static string Expected(Type type) =>
+            type == typeof(Colour) ? "a colour (a style colour or #hex)" :
+            type == typeof(Texture) ? "an image (a word, \":\" and the image's name)" :
+            type == typeof(Vector2) || type == typeof(Vector3) || type == typeof(Vector4) ? "a vector of " + VectorSize(type) + " numbers separated by \":\"" :
+            RecordWalker.Expected(type);
+
+        static int VectorSize(Type t) => t == typeof(Vector2) ? 2 : t == typeof(Vector3) ? 3 : 4;
+
+        /// <summary>Whether the binder reads the text as the type (the rules of its plain values).</summary>
+        static bool ReadsAs(string a, Type type)
+        {
+            if (type == typeof(int)) return int.TryParse(a, NumberStyles.Integer, CultureInfo.InvariantCulture, out _);
+            if (type == typeof(float)) return float.TryParse(a, NumberStyles.Float, CultureInfo.InvariantCulture, out _);
+            if (type == typeof(bool)) return bool.TryParse(a, out _);
+            if (type == typeof(Texture)) return a.Split(':').Length > 1;
+            if (type == typeof(Colour)) return Manager_Style.ColourWords.Contains(a) || Colour.TryParseHtml(a, out _);
+            if (type == typeof(Vector2) || type == typeof(Vector3) || type == typeof(Vector4))
+            {
+                var parts = a.Split(':');
+                return parts.Length == VectorSize(type) && parts.All(p => float.TryParse(p, NumberStyles.Float, CultureInfo.InvariantCulture, out _));
+            }
+            return true;
         }
     }
 
-    void Declared(string kind, string name)
+    internal void Declared(string kind, string name)
     {
-        if (index.Names(kind) is { } names && !names.Contains(name)) Add(kind + " " + name + " is not in the document");
+        if (index.Names(kind) is { } names && !names.Contains(name)) Add(kind + " " + name + " is not in the document" + Suggestion.For(name, names));
     }
 
     Type? MainBlock(string context)
     {
         if (index.MainBlocks.TryGetValue(context, out var t)) return t;
-        Add("no page has a top-level block with context " + context);
+        Add("no page has a top-level block with context " + context + Suggestion.For(context, index.MainBlocks.Keys));
         return null;
     }
 
@@ -165,7 +250,8 @@ internal sealed class BindingChecker
             if (member == null || (statics && !member.IsStatic))
             {
                 if (!statics && TypeRegistry.Subclasses(type).Any(s => TypeRegistry.Get(s)?.Member(name) != null)) return null;
-                Add("field " + name + " is not a " + (statics ? "static " : "") + "field or property of " + type.Name);
+                Add("field " + name + " is not a " + (statics ? "static " : "") + "field or property of " + type.Name +
+                    Suggestion.For(name, table.AllMembers.Where(m => !statics || m.IsStatic).Select(m => m.Name)));
                 return null;
             }
             statics = false;
@@ -175,5 +261,5 @@ internal sealed class BindingChecker
         return type;
     }
 
-    void Add(string message) => findings.Add(new ContentFinding((int)at.Line, (int)at.Column, message + " in " + text));
+    internal void Add(string message) => findings.Add(new ContentFinding((int)at.Line, (int)at.Column, message + " in " + text));
 }

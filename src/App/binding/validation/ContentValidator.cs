@@ -1,4 +1,5 @@
 using YamlDotNet.Core;
+using YamlDotNet.Core.Events;
 using YamlDotNet.RepresentationModel;
 
 namespace Vorn.Tyl;
@@ -11,38 +12,112 @@ namespace Vorn.Tyl;
 public static class ContentValidator
 {
     public const string UnreadableLine = "the document does not read: ";
+    public const string TooLargeLine = "the document is larger than the reader's limit of {0} characters";
 
-    /// <summary>The findings for the text; none means the document is clean.</summary>
+    /// <summary>The most characters of outside text the program reads as a document.</summary>
+    public const int MaxTextLength = YAML_BoundedParser.MaxTextLength;
+
+    /// <summary>
+    /// The text of a reader, up to one character past <see cref="MaxTextLength"/>: enough for
+    /// <see cref="Validate"/> to refuse it, so an endless source (a device, a pipe) is never read whole.
+    /// </summary>
+    public static string ReadBounded(TextReader reader)
+    {
+        var buffer = new char[64 * 1024];
+        var text = new System.Text.StringBuilder();
+        int n;
+        while (text.Length <= MaxTextLength && (n = reader.Read(buffer, 0, Math.Min(buffer.Length, MaxTextLength + 1 - text.Length))) > 0)
+            text.Append(buffer, 0, n);
+        return text.ToString();
+    }
+
+    /// <summary>The findings for the text; none means the document is clean. Never throws for any text.</summary>
     /// <param name="fontExists">Whether a font resource of that name ships; fonts are not checked without it.</param>
     public static List<ContentFinding> Validate(string yaml, Func<string, bool>? fontExists = null)
     {
-        var findings = new List<ContentFinding>();
-        YamlException? readerError = null;
-        try
+        try { return Check(yaml, fontExists); }
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            // the program's own reader first: its limits (size, depth, aliases) guard the walk below too
-            Utility_YAML_Serialiser.FromYAML<DataBase>(yaml);
-            Utility_YAML_Serialiser.FromYAML<Pages>(yaml);
-            Utility_YAML_Serialiser.FromYAML<Templates>(yaml);
+            // a text no rule foresaw is still only a finding, never the end of the check
+            return [new ContentFinding(1, 1, UnreadableLine + e.Message)];
         }
-        catch (YamlException e) when (Innermost(e) is YamlLimitException) { return [Unreadable(e)]; }
-        catch (YamlException e) { readerError = e; }
+    }
+
+    static List<ContentFinding> Check(string yaml, Func<string, bool>? fontExists)
+    {
+        if (yaml.Length > MaxTextLength) return [new ContentFinding(1, 1, string.Format(TooLargeLine, MaxTextLength))];
+        // the reader's limits (depth, aliases) and the text's syntax first, on the events alone: the walk below trusts them
+        if (Syntax(yaml) is { } unreadable) return [unreadable];
 
         YamlStream stream = new();
-        try { stream.Load(new StringReader(yaml)); }
-        catch (YamlException e) { return [Unreadable(e)]; }
+        stream.Load(new StringReader(yaml));
         if (stream.Documents.Count == 0 || stream.Documents[0].RootNode is not YamlMappingNode map)
             return [new ContentFinding(1, 1, "the document is not a mapping of keys")];
 
+        var findings = new List<ContentFinding>();
         var index = DocumentIndex.From(map);
         new RecordWalker(findings, new BindingChecker(findings, index), index, fontExists).WalkRoot(map);
-        // the walk names most reader errors more precisely; one it did not see is reported as the reader has it
-        if (findings.Count == 0 && readerError != null) findings.Add(Unreadable(readerError));
+        // the program's own rule for putting a document in force, so validate and the program never disagree
+        foreach (var problem in ContentDocumentCheck.Problems(yaml, out _))
+        {
+            if (!problem.Reading) { findings.Add(RuleFinding(problem, map)); continue; }
+            var (line, column) = Place(problem.Error);
+            // the walk names most reading errors more precisely, at their line
+            if (findings.Any(f => f.Line == line)) continue;
+            var finding = new ContentFinding(line, column, UnreadableLine + (problem.Error == null ? problem.Text : Innermost(problem.Error).Message));
+            if (!findings.Contains(finding)) findings.Add(finding);
+        }
         return findings.OrderBy(f => f.Line).ThenBy(f => f.Column).ToList();
     }
 
-    static ContentFinding Unreadable(YamlException e) =>
-        new((int)e.Start.Line, (int)e.Start.Column, UnreadableLine + Innermost(e).Message);
+    public const string UnclosedLine = "the flow mapping or sequence opened here is not closed before the text ends";
+
+    /// <summary>None when every event reads within the reader's limits, else the one finding.</summary>
+    static ContentFinding? Syntax(string yaml)
+    {
+        var events = new YAML_BoundedParser(new Parser(new StringReader(yaml)));
+        var flows = new Stack<Mark>();
+        Mark last = Mark.Empty;
+        try
+        {
+            while (events.MoveNext())
+            {
+                var e = events.Current!;
+                last = e.End;
+                if (e is MappingStart { Style: MappingStyle.Flow } or SequenceStart { Style: SequenceStyle.Flow }) flows.Push(e.Start);
+                else if (e is MappingEnd or SequenceEnd && flows.Count > 0) flows.Pop();
+            }
+            return null;
+        }
+        catch (YamlException e) { return new((int)e.Start.Line, (int)e.Start.Column, UnreadableLine + Innermost(e).Message); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // the parser throws other kinds at some broken ends of text; an unclosed flow collection is the one seen
+            var at = flows.Count > 0 ? flows.Peek() : last;
+            return new((int)Math.Max(1, at.Line), (int)Math.Max(1, at.Column), UnreadableLine + (flows.Count > 0 ? UnclosedLine : e.Message));
+        }
+    }
+
+    static ContentFinding RuleFinding(DocumentProblem problem, YamlMappingNode root)
+    {
+        YamlNode? Child(YamlNode? n, string key) => n is YamlMappingNode m && m.Children.TryGetValue(new YamlScalarNode(key), out var v) ? v : null;
+        var at = problem.Text switch
+        {
+            ContentDocumentCheck.VersionProblem => Child(Child(root, "data"), "version"),
+            ContentDocumentCheck.StartProblem => Child(root, "pages"),
+            _ => null,
+        };
+        var mark = at?.Start ?? root.Start;
+        var text = problem.Text.StartsWith("it ", StringComparison.Ordinal) ? "the program refuses this document: " + problem.Text : problem.Text;
+        return new((int)Math.Max(1, mark.Line), (int)Math.Max(1, mark.Column), text);
+    }
+
+    static (int line, int column) Place(Exception? e)
+    {
+        for (var x = e; x != null; x = x.InnerException)
+            if (x is YamlException y && y.Start.Line > 0) return ((int)y.Start.Line, (int)y.Start.Column);
+        return (1, 1);
+    }
 
     /// <summary>Fonts as the style finds them: a file in the "Fonts" folder of the resources, with or without extension.</summary>
     public static Func<string, bool> FontsIn(string contentFolder) => name =>

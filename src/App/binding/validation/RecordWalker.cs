@@ -41,7 +41,8 @@ internal sealed class RecordWalker
             var key = (keyNode as YamlScalarNode)?.Value ?? "";
             var owners = DocumentShape.Roots.Select(r => DocumentShape.Key(r, key)).Where(p => p != null).ToList();
             if (owners.Count == 0)
-                Add(keyNode, "key " + key + " matches no property of the content document (" + string.Join(", ", DocumentShape.Roots.Select(r => r.Name)) + ")");
+                Add(keyNode, "key " + key + " matches no property of the content document (" + string.Join(", ", DocumentShape.Roots.Select(r => r.Name)) + ")" +
+                    Suggestion.For(key, DocumentShape.Roots.SelectMany(r => DocumentShape.Keys(r)).Select(p => p.Name)));
             // a key shared by two readings (none today) is checked once, by the first
             else Walk(value, owners[0]!.PropertyType, null, 0, key);
         }
@@ -55,7 +56,7 @@ internal sealed class RecordWalker
         if (!node.Tag.IsEmpty && !node.Tag.Value.StartsWith("tag:yaml.org", StringComparison.Ordinal))
         {
             var tagged = DocumentShape.TagType(node.Tag.Value);
-            if (tagged == null) { Add(node, "tag " + node.Tag.Value + " names no kind"); return; }
+            if (tagged == null) { Add(node, "tag " + node.Tag.Value + " names no kind" + Suggestion.For(node.Tag.Value, DocumentShape.TagsFor(type).Select(t => t.tag))); return; }
             if (!type.IsAssignableFrom(tagged)) { Add(node, "tag " + node.Tag.Value + " (" + tagged.Name + ") does not fit " + key + " (" + type.Name + ")"); return; }
             type = tagged;
         }
@@ -79,7 +80,7 @@ internal sealed class RecordWalker
         {
             var name = (keyNode as YamlScalarNode)?.Value ?? "";
             var property = DocumentShape.Key(type, name);
-            if (property == null) { Add(keyNode, "key " + name + " matches no property of " + type.Name); continue; }
+            if (property == null) { Add(keyNode, "key " + name + " matches no property of " + type.Name + Suggestion.For(name, DocumentShape.Keys(type).Select(p => p.Name))); continue; }
             if (DocumentIndex.IsBlock(type) && value is YamlScalarNode styled) StyleWord(styled, name);
             Walk(value, property.PropertyType, owner, depth + 1, name);
         }
@@ -92,9 +93,10 @@ internal sealed class RecordWalker
         var text = s.Value ?? "";
         if (text.Length == 0) return;
         if (key == "fontSize" && !Manager_Style.IsFontSize(text))
-            Add(s, "fontSize: " + text + " is neither Large, Medium, Small nor a whole number");
+            Add(s, "fontSize: " + text + " is neither Large, Medium, Small nor a whole number" + Suggestion.For(text, ["Large", "Medium", "Small"]));
         else if (key == "alignment" && !Manager_Style.IsTextAlignment(text))
-            Add(s, "alignment: " + text + " is neither Left, Centre, Right nor one of " + string.Join(", ", Enum.GetNames<TextAnchor>()));
+            Add(s, "alignment: " + text + " is neither Left, Centre, Right nor one of " + string.Join(", ", Enum.GetNames<TextAnchor>()) +
+                Suggestion.For(text, Enum.GetNames<TextAnchor>().Append("Left").Append("Centre").Append("Right")));
     }
 
     /// <summary>A variable's type word must be one the app reads or a record it creates, and its default must read as that type.</summary>
@@ -128,8 +130,20 @@ internal sealed class RecordWalker
         if (node is not YamlScalarNode s) { Add(node, key + " expects a single value"); return; }
         var text = s.Value ?? "";
         if (type.IsEnum && !Enum.GetNames(type).Contains(text, StringComparer.OrdinalIgnoreCase) && !int.TryParse(text, out _))
-            Add(node, key + ": " + text + " is not one of " + string.Join(", ", Enum.GetNames(type)));
+            Add(node, key + ": " + text + " is not one of " + string.Join(", ", Enum.GetNames(type)) + Suggestion.For(text, Enum.GetNames(type)));
         else if (type == typeof(string)) Reference(s, key, text);
+        else if (!type.IsEnum && !Utility_YAML_Serialiser.ReadsAs(s, type))
+            Add(node, key + " expects " + Expected(type) + ", not " + (s.Style == ScalarStyle.Plain ? text : "\"" + text + "\""));
+    }
+
+    /// <summary>The type as an author reads it, with its name in the program.</summary>
+    internal static string Expected(Type type)
+    {
+        var word = type == typeof(bool) ? "true or false" :
+            type == typeof(int) || type == typeof(long) || type == typeof(short) || type == typeof(byte) ? "a whole number" :
+            type == typeof(float) || type == typeof(double) || type == typeof(decimal) ? "a number" :
+            type == typeof(DateTime) ? "a date" : "a value";
+        return word + " (" + type.Name + ")";
     }
 
     /// <summary>Texts whose key says they name a colour, a font or a content.</summary>
@@ -143,11 +157,11 @@ internal sealed class RecordWalker
         }
         if (text.Length == 0) return;
         if (ColourKeys.Contains(key) && !ColourWords.Contains(text) && !Colour.TryParseHtml(text, out _))
-            Add(s, key + ": colour " + text + " is neither a style colour (" + string.Join(", ", ColourWords) + ") nor #hex");
+            Add(s, key + ": colour " + text + " is neither a style colour (" + string.Join(", ", ColourWords) + ") nor #hex" + Suggestion.For(text, ColourWords));
         else if (FontKeys.Contains(key) && fontExists != null && !FontWords.Contains(text) && !fontExists(text))
-            Add(s, key + ": font " + text + " is not among the fonts");
+            Add(s, key + ": font " + text + " is not among the fonts" + Suggestion.For(text, FontWords));
         else if (key == "arModelContents" && !index.Contents.Contains(text))
-            Add(s, "content " + text + " is not in contents");
+            Add(s, "content " + text + " is not in contents" + Suggestion.For(text, index.Contents));
     }
 
     void MethodNode(YamlNode node, Type? component)

@@ -8,8 +8,9 @@ namespace Vorn.Tests.App.Binding;
 [Collection(AppCollection.Name)]
 public class ContentToolsTests
 {
-    static string Doc(string colour) => FrameworkFixture.Layers + "\n" + $$"""
+    static string Doc(string colour) => "data: { version: 1 }\n" + FrameworkFixture.Layers + "\n" + $$"""
         pages:
+          - { id: BOOT, blocks: [] }
           - id: A
             blocks:
               - { context: card, height: 100, backgroundCol: "{{colour}}" }
@@ -24,7 +25,7 @@ public class ContentToolsTests
         Manager_Global.managerMenu = FrameworkFixture.Boot(Doc("#FF0000"));
         Manager_Menu_YAML.LoadPage("A", "MAINMENU", true);
         var watcher = new ContentWatcher(file);
-        Assert.Empty(watcher.Findings);
+        Assert.True(watcher.Findings.Count == 0, string.Join("\n", watcher.Findings));
 
         File.WriteAllText(file, Doc("#00FF00") + "\n      - { context: extra, heigth: 50 }\n");
         watcher.Poll();
@@ -43,6 +44,20 @@ public class ContentToolsTests
         Assert.Empty(watcher.Findings);
         Assert.Null(Vorn.Engine.Platform.Scene.Find(ContentWatcher.PanelName));
         Assert.Equal("#0000FF", FrameworkFixture.Shown("MAINMENU", "card").backgroundCol);
+    }
+
+    [Fact]
+    public void Watch_on_a_text_that_breaks_off_in_a_flow_mapping_shows_the_finding_and_logs_nothing()
+    {
+        using var t = new TestHost();
+        var file = Path.Combine(t.Persistent, "doc.yaml");
+        File.WriteAllText(file, "a: {\nb");
+        var watcher = new ContentWatcher(file);
+        Assert.StartsWith(ContentValidator.UnreadableLine, Assert.Single(watcher.Findings).Message);
+        File.WriteAllText(file, "a: {\nbc");
+        for (int i = 0; i < 3; i++) watcher.Poll();
+        Assert.Equal((1, 4), (Assert.Single(watcher.Findings).Line, watcher.Findings[0].Column));
+        Assert.Empty(t.Errors);
     }
 
     [Fact]

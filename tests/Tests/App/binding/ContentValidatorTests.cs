@@ -30,6 +30,7 @@ public class ContentValidatorTests
                   - methodData: OBJECT:this:CLASS:Block:METHOD:AddChildBlocks:ARGUMENTS:[CLASS:Utility_YAML_Templates:METHOD:CreateTemplates:ARGUMENTS:['row',3]]
                   - methodData: OBJECT:COMPONENT.list:METHOD:ToggleInteractive:ARGUMENTS:[YAMLOBJECT.x.!isOpen]
                   - methodData: CLASS:Utility_YAML_Object:METHOD:SetGlobalYAMLObjectValue:ARGUMENTS:['icon',RESOURCE.Texture.icon]
+          - { id: BOOT, blocks: [] }
         templates:
           - id: row
             block: !blockText { text: TEMPLATE, fontSize: Large, alignment: Centre }
@@ -73,6 +74,23 @@ public class ContentValidatorTests
     [InlineData("alignment: Centre", "alignment: Center", "alignment: Center is neither Left, Centre, Right nor one of UpperLeft")]
     [InlineData("backgroundCol: Primary", "backgroundCol: #FFFFFF", "backgroundCol: colour value is empty; quote colours that start with #")]
     [InlineData("RESOURCE.Texture.icon", "RESOURCE.Textur.icon", "kind Textur is not one the app loads")]
+    // values of the wrong type name the key, the expected type and the value
+    [InlineData("height: 100", "height: tall", "height expects a number (Single), not tall")]
+    [InlineData("position: TOP", "overwriteExisting: sometimes\n        position: TOP", "overwriteExisting expects true or false (Boolean), not sometimes")]
+    // binding arguments against the operation's parameters: each literal, and the count
+    [InlineData("[HOME,MAINMENU,true]", "[HOME,MAINMENU,maybe]", "LoadPage: addToHistory expects true or false (Boolean), not maybe")]
+    [InlineData("[HOME,MAINMENU,true]", "[HOME,MAINMENU,true,again]", "Manager_Menu_YAML.LoadPage(pageName, layer, addToHistory) takes 3 arguments, so again is not used")]
+    [InlineData("[HOME,MAINMENU,true]", "[HOME,MAINMENU]", "takes 3 arguments and is given 2: addToHistory would receive none")]
+    [InlineData("['row',3]", "['row',three]", "CreateTemplates: amount expects a whole number (Int32), not three")]
+    // a name close to a known one gets a suggestion
+    [InlineData("height: 100", "heigth: 100", "(did you mean height?)")]
+    [InlineData("[HOME,MAINMENU,true]", "[HOEM,MAINMENU,true]", "page HOEM is not in the document (did you mean HOME?)")]
+    [InlineData("['row',3]", "['rwo',3]", "template rwo is not in the document (did you mean row?)")]
+    [InlineData("backgroundCol: Primary", "backgroundCol: Primry", "(did you mean Primary?)")]
+    [InlineData("fontSize: Large", "fontSize: Lrage", "(did you mean Large?)")]
+    [InlineData("METHOD:LoadPage:", "METHOD:LoadPag:", "has no operation LoadPag (did you mean LoadPage?)")]
+    [InlineData("CLASS:Manager_Menu_YAML:", "CLASS:Manager_Menu_YAM:", "(did you mean Manager_Menu_YAML?)")]
+    [InlineData("!blockText { text", "!blockTxt { text", "(did you mean !blockText?)")]
     public void One_planted_mistake_gives_one_finding_at_its_line(string sound, string planted, string message)
     {
         using var t = new TestHost();
@@ -186,3 +204,101 @@ public class DemoPagesTests
         Assert.DoesNotContain("(not drawn)", dump);
     }
 }
+
+[Collection(AppCollection.Name)]
+public class ContentValidatorWholeRunTests
+{
+    static List<ContentFinding> Validate(string yaml) => ContentValidator.Validate(yaml, _ => true);
+
+    const string Sound = """
+        data: { version: 2 }
+        pageLayers:
+          - { id: MAINMENU }
+        pages:
+          - id: BOOT
+            blocks:
+              - context: go
+                height: 100
+                interactionMethods:
+                  - methodData: CLASS:Manager_Menu_YAML:METHOD:LoadPage:ARGUMENTS:[BOOT,MAINMENU,true]
+        """;
+
+    [Fact]
+    public void Every_finding_of_a_file_with_several_mistakes_is_reported_in_one_run()
+    {
+        using var t = new TestHost();
+        Assert.Empty(Validate(Sound));
+        var yaml = Sound.Replace("height: 100", "heigth: 100\n        width: wide")
+            .Replace("[BOOT,MAINMENU,true]", "[SOMEPAGE,MAINMENU,maybe]");
+        var findings = Validate(yaml).Select(f => f.Line + ": " + f.Message).ToList();
+        Assert.Equal(4, findings.Count);
+        Assert.Contains("8: key heigth matches no property of Block (did you mean height?)", findings);
+        Assert.Contains("9: width expects a number (Single), not wide", findings);
+        Assert.Contains(findings, f => f.StartsWith("11: page SOMEPAGE is not in the document", StringComparison.Ordinal));
+        Assert.Contains(findings, f => f.StartsWith("11: LoadPage: addToHistory expects true or false (Boolean), not maybe", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("version: 2", "version: .nan")]
+    [InlineData("version: 2", "version: .inf")]
+    [InlineData("version: 2", "version: 1e39")]
+    [InlineData("- id: BOOT", "- id: BOOTS")]
+    [InlineData("{ id: MAINMENU }", "{ id: MENU }")]
+    public void Validate_and_the_program_refuse_the_same_documents(string sound, string planted)
+    {
+        using var t = new TestHost();
+        var yaml = Sound.Replace(sound, planted);
+        Assert.Null(ContentDocumentCheck.Check(yaml, out var failure));
+        var findings = Validate(yaml);
+        Assert.Contains(findings, f => f.Message.Contains(failure!, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("a: {\nb", 1, 4)]
+    // where the parser itself names the place, its place
+    [InlineData("a: [1, {b: 2}", 2, 1)]
+    [InlineData("data:\n  x: [\n", 3, 1)]
+    public void A_flow_collection_left_open_at_the_end_is_one_finding(string yaml, int line, int column)
+    {
+        using var t = new TestHost();
+        var finding = Assert.Single(Validate(yaml));
+        Assert.Equal((line, column), (finding.Line, finding.Column));
+        Assert.StartsWith(ContentValidator.UnreadableLine, finding.Message);
+        // and the program's own reader reports it as a document error, not another kind of failure
+        Assert.ThrowsAny<YamlDotNet.Core.YamlException>(() => Utility_YAML_Serialiser.FromYAML<DataBase>(yaml));
+        Assert.Null(ContentDocumentCheck.Check(yaml, out _));
+    }
+
+    [Fact]
+    public void An_endless_source_is_read_only_to_the_reader_s_limit()
+    {
+        using var t = new TestHost();
+        using var zeros = new StreamReader(new EndlessZeros());
+        var text = ContentValidator.ReadBounded(zeros);
+        Assert.Equal(ContentValidator.MaxTextLength + 1, text.Length);
+        var finding = Assert.Single(Validate(text));
+        Assert.Equal("the document is larger than the reader's limit of 8388608 characters", finding.Message);
+    }
+
+    /// <summary>A stream that never ends, as a device file does.</summary>
+    sealed class EndlessZeros : Stream
+    {
+        public long Served { get; private set; }
+        public override bool CanRead => true;
+        public override bool CanSeek => false;
+        public override bool CanWrite => false;
+        public override long Length => throw new NotSupportedException();
+        public override long Position { get => Served; set => throw new NotSupportedException(); }
+        public override void Flush() { }
+        public override int Read(byte[] buffer, int offset, int count)
+        {
+            Array.Clear(buffer, offset, count);
+            Served += count;
+            return count;
+        }
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+    }
+}
+

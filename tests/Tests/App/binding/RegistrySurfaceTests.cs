@@ -19,11 +19,22 @@ public class RegistrySurfaceTests
         if (Environment.GetEnvironmentVariable("UPDATE_REGISTRY_SURFACE") == "1") File.WriteAllText(ListFile, actual);
         var expected = File.Exists(ListFile) ? File.ReadAllText(ListFile).Replace("\r\n", "\n") : "";
         if (expected == actual) return;
-        var added = actual.Split('\n').Except(expected.Split('\n')).Take(20);
-        var removed = expected.Split('\n').Except(actual.Split('\n')).Take(20);
+        var added = Qualified(actual).Except(Qualified(expected)).Take(20);
+        var removed = Qualified(expected).Except(Qualified(actual)).Take(20);
         Assert.Fail("the registry surface differs from " + ListFile + "; regenerate it with " +
                     "UPDATE_REGISTRY_SURFACE=1 dotnet test tests/Tests --filter RegistrySurface and review the change.\n" +
                     "added:\n" + string.Join("\n", added) + "\nremoved:\n" + string.Join("\n", removed));
+    }
+
+    /// <summary>Each member line prefixed with its class, so a difference says where it is.</summary>
+    static IEnumerable<string> Qualified(string list)
+    {
+        var owner = "";
+        foreach (var line in list.Split('\n'))
+        {
+            if (line.StartsWith("class ", StringComparison.Ordinal)) { owner = line; yield return line; }
+            else if (line.Length > 0) yield return owner + " ::" + line;
+        }
     }
 
     [Fact]
