@@ -22,7 +22,36 @@ public sealed class SceneDrawer3D
         if (!o.ActiveSelf || o.destroyed) return;
         var world = o.transform3D != null ? o.transform3D.localMatrix * parentWorld : parentWorld;
         if (o.transform3D?.mesh is { } mesh) AddMesh(mesh, o.transform3D.material, world, light, list);
+        if (o.transform3D?.worldSurface == true)
+        {
+            foreach (var c in o.Children) AddSurfacePictures(c, Matrix3x2.Identity, world, list);
+            return;
+        }
         foreach (var c in o.Children) Visit(c, world, light, list);
+    }
+
+    /// <summary>Pictures of a surface's UI objects as flat quads in the surface's plane: colour and texture, unlit.</summary>
+    static void AddSurfacePictures(SceneObject o, Matrix3x2 parent, Matrix4x4 surface, MeshDrawList list)
+    {
+        if (!o.ActiveSelf || o.destroyed) return;
+        var local = o.rect.localMatrix * parent;
+        if (o.picture is { } p && p.colour.a > 0)
+        {
+            var (min, max) = o.rect.localRect;
+            MeshVertex V(float x, float y, float u, float v) => new()
+            {
+                position = Vector3.Transform(new Vector3(Vector2.Transform(new Vector2(x, y), local), 0), surface),
+                texel = new Vector2(u, v),
+                colour = p.colour,
+            };
+            var bl = V(min.X, min.Y, 0, 1);
+            var tl = V(min.X, max.Y, 0, 0);
+            var tr = V(max.X, max.Y, 1, 0);
+            var br = V(max.X, min.Y, 1, 1);
+            list.AddTriangle(p.texture, bl, tl, tr);
+            list.AddTriangle(p.texture, bl, tr, br);
+        }
+        foreach (var c in o.Children) AddSurfacePictures(c, local, surface, list);
     }
 
     static void AddMesh(Mesh3D mesh, Material3D? material, Matrix4x4 world, Light3D light, MeshDrawList list)

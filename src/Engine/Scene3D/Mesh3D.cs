@@ -72,6 +72,18 @@ public sealed class Mesh3D
         return new Mesh3D(verts.ToArray(), norms.ToArray(), uvs.ToArray(), tris.ToArray()) { name = "cube" };
     }
 
+    /// <summary>A flat square of the given size in the x-z plane facing +y, u along x and v along z (a floor tile, a video surface).</summary>
+    public static Mesh3D Plane(float width = 1, float depth = 1)
+    {
+        float w = width / 2, d = depth / 2;
+        var n = Vector3.UnitY;
+        return new Mesh3D(
+            [new(-w, 0, -d), new(w, 0, -d), new(w, 0, d), new(-w, 0, d)],
+            [n, n, n, n],
+            [new(0, 0), new(1, 0), new(1, 1), new(0, 1)],
+            [0, 2, 1, 0, 3, 2]) { name = "plane" };
+    }
+
     /// <summary>A flat square of the given size in the x-y plane, facing −z (towards a viewer looking along +z).</summary>
     public static Mesh3D Quad(float width = 1, float height = 1)
     {

@@ -17,6 +17,11 @@ public sealed class Transform3D
     /// <summary>How the mesh is coloured; none draws it plain white and lit.</summary>
     public Material3D? material { get; set; }
     public HitVolume? hitVolume { get; set; }
+    /// <summary>
+    /// The object is a drawing surface in the 3D scene: the pictures of its UI descendants are drawn flat in
+    /// its x-y plane, one unit a pixel (scale the object to size them).
+    /// </summary>
+    public bool worldSurface { get; set; }
 
     /// <summary>Half extents of a box hit volume about the origin; zero means none. Shorthand for <see cref="hitVolume"/>.</summary>
     public Vector3 hitHalfExtents
