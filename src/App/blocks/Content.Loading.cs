@@ -11,6 +11,9 @@ public partial class Content
     public const string MissingResourceLine = "no built-in object named ";
     public const string DownloadFailedLine = "content download failed: ";
 
+    /// <summary>True from the first <see cref="LoadContent"/> on, so a second request does not load a second object.</summary>
+    [YamlDotNet.Serialization.YamlIgnore] public bool loading;
+
     /// <summary>Built-in objects by name, for "RESOURCE:" addresses; the host or the app fills it.</summary>
     public static readonly Dictionary<string, Func<SceneObject>> builtInObjects = new(StringComparer.Ordinal);
 
@@ -23,6 +26,7 @@ public partial class Content
     /// <summary>Creates or fetches the scene object and sets it up, then loads every child content.</summary>
     public virtual void LoadContent()
     {
+        loading = true;
         var url = contentURL ?? "";
         if (url.Length == 0)
         {
@@ -55,6 +59,7 @@ public partial class Content
         if (!builtInObjects.TryGetValue(name, out var make))
         {
             Log.Error(MissingResourceLine + name);
+            loading = false;
             yield break;
         }
         setObject = make();
@@ -65,11 +70,12 @@ public partial class Content
     IEnumerator DownloadContent(string url)
     {
         localContentPath = Manager_Global.modelsDir + Path.GetFileName(new Uri(url, UriKind.RelativeOrAbsolute).IsAbsoluteUri ? new Uri(url).AbsolutePath : url);
-        var task = DownloadHandle.DownloadHandleTask(url, localContentPath, null);
+        var task = DownloadHandle.DownloadHandleTask(ContentLinks.Absolute(url), localContentPath, null);
         yield return new WaitUntil(() => task.IsCompleted);
         if (!task.Result.downloaded)
         {
             Log.Error(DownloadFailedLine + url);
+            loading = false;
             yield break;
         }
         Log.Info(DownloadedLine + Path.GetFileNameWithoutExtension(localContentPath));

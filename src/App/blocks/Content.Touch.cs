@@ -53,6 +53,7 @@ public partial class Content
         if (setObject is { destroyed: false }) setObject.Destroy();
         setObject = null;
         loaded = false;
+        loading = false;
         base.DestroyComponent();
     }
 }

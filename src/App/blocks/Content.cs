@@ -94,6 +94,7 @@ public partial class Content : Component
         copy.renderer = null;
         copy.hitBox = null;
         copy.loaded = false;
+        copy.loading = false;
         copy.revealCoro = null;
         copy.adjustedScale = Vector3.Zero;
         CopyMetaDataInto(copy);

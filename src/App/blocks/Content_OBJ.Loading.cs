@@ -16,6 +16,7 @@ public partial class Content_OBJ
 
     public override void LoadContent()
     {
+        loading = true;
         Utility_Coroutine.Start(LoadModel());
         LoadChildren();
     }
@@ -34,7 +35,7 @@ public partial class Content_OBJ
         foreach (var (url, path) in new[] { (objURL, localObjPath), (mtlURL, localMtlPath), (texURL, localTexPath), (zipURL, localZipPath) })
         {
             if (string.IsNullOrEmpty(url)) continue;
-            var handle = new DownloadHandle(url, path, null);
+            var handle = new DownloadHandle(ContentLinks.Absolute(url), path, null);
             indicator.AddDownloadHandle(handle);
             downloadHandles.Add(handle);
         }
@@ -51,12 +52,14 @@ public partial class Content_OBJ
         {
             // The files that did arrive are not scrambled yet; kept, they would be read as scrambled later.
             DeleteLocalFiles();
+            loading = false;
             yield break;
         }
         var failed = handles.Where(h => !h.downloaded).ToList();
         if (failed.Count > 0)
         {
             DeleteLocalFiles();
+            loading = false;
             Log.Error(ModelDownloadFailedLine + string.Join(", ", failed.Select(h => Path.GetFileName(h.localPath))));
             yield break;
         }
@@ -67,6 +70,7 @@ public partial class Content_OBJ
         {
             // Half-scrambled files must not be taken for a cached model.
             DeleteLocalFiles();
+            loading = false;
             Log.Error(FailedLoadLine + ": " + e.Message);
             scrambled = false;
         }
@@ -111,7 +115,11 @@ public partial class Content_OBJ
             archiveRetries++;
             Utility_Coroutine.Start(LoadModel());
         }
-        else Log.Error(FailedLoadLine + ": the archive could not be unpacked after " + (MaxArchiveRetries + 1) + " downloads");
+        else
+        {
+            loading = false;
+            Log.Error(FailedLoadLine + ": the archive could not be unpacked after " + (MaxArchiveRetries + 1) + " downloads");
+        }
         return null;
     }
 
@@ -157,6 +165,7 @@ public partial class Content_OBJ
             return;
         }
         DeleteLocalFiles();
+        loading = false;
         Log.Error(FailedLoadLine + ": " + failure);
     }
 
