@@ -121,18 +121,24 @@ public class SimulatedTouchTests
         Assert.True(input.GetMouseButtonDown(0));
     }
 
-    [Fact]
-    public void Losing_focus_cancels_a_pinch_and_the_dispatcher_fires_no_release_and_keeps_no_finger()
+    /// <summary>The desktop's input installed in the platform, with a dispatcher that notes downs, ups and cancels.</summary>
+    static (DesktopInput input, List<string> events, Action<RawInputFrame> frame) Dispatching(TestHost t)
     {
-        using var t = new TestHost(width: 400, height: Height);
         var input = new DesktopInput();
         Platform.Install(t.Host.Screen, input, t.Host.Resources, t.Host.App);
         var touch = new Manager_Touch();
         var events = new List<string>();
         Manager_Touch.fingerOnDown.Add(f => events.Add("down " + f.fingerId));
         Manager_Touch.fingerRelease.Add(f => events.Add("up " + f.fingerId));
+        Manager_Touch.fingerCancel.Add(f => events.Add("cancel " + f.fingerId));
+        return (input, events, raw => { input.BeginFrame(raw, Height); touch.CheckTouches(); });
+    }
 
-        void Frame(RawInputFrame raw) { input.BeginFrame(raw, Height); touch.CheckTouches(); }
+    [Fact]
+    public void Losing_focus_cancels_a_pinch_and_the_dispatcher_fires_no_release_and_keeps_no_finger()
+    {
+        using var t = new TestHost(width: 400, height: Height);
+        var (input, events, Frame) = Dispatching(t);
 
         Frame(Raw(100, 400, false)); // the window had focus
         Frame(Raw(100, 400, true, ctrl: true));
@@ -140,7 +146,7 @@ public class SimulatedTouchTests
         Frame(Raw(120, 400, true, focused: false));
         Assert.Equal(0, Manager_Touch.totalTouches);
         Frame(Raw(120, 400, false, focused: false));
-        Assert.Equal(["down 0", "down 1"], events.Order());
+        Assert.Equal(["cancel 0", "cancel 1", "down 0", "down 1"], events.Order());
 
         events.Clear();
         Frame(Raw(120, 400, true, focused: true)); // after refocus a plain click is the mouse again
@@ -152,15 +158,7 @@ public class SimulatedTouchTests
     public void Losing_focus_mid_click_cancels_the_mouse_finger_so_the_release_fires_nothing()
     {
         using var t = new TestHost(width: 400, height: Height);
-        var input = new DesktopInput();
-        Platform.Install(t.Host.Screen, input, t.Host.Resources, t.Host.App);
-        var touch = new Manager_Touch();
-        var events = new List<string>();
-        Manager_Touch.fingerOnDown.Add(f => events.Add("down " + f.fingerId));
-        Manager_Touch.fingerRelease.Add(f => events.Add("up " + f.fingerId));
-        Manager_Touch.fingerCancel.Add(f => events.Add("cancel " + f.fingerId));
-
-        void Frame(RawInputFrame raw) { input.BeginFrame(raw, Height); touch.CheckTouches(); }
+        var (input, events, Frame) = Dispatching(t);
 
         Frame(Raw(100, 400, false));
         Frame(Raw(100, 400, true));

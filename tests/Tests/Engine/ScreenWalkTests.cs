@@ -20,17 +20,6 @@ public class ScreenWalkTests
         return o;
     }
 
-    static void Click(TestHost t, Vector2 at)
-    {
-        var input = t.Host.Input;
-        input.mousePresent = true;
-        input.mousePosition = at;
-        input.SetMouseButton(0, true);
-        t.Host.Step();
-        input.SetMouseButton(0, false);
-        t.Host.Step();
-    }
-
     public enum Cover { None, MenuSurfaceAbove, LaterSibling, SiblingTakingNoHits, FieldOutsideItsMask, FieldInsideItsMask }
 
     [Theory]
@@ -65,7 +54,7 @@ public class ScreenWalkTests
                 break;
         }
         var at = cover == Cover.FieldOutsideItsMask ? new Vector2(250, 400) : new Vector2(150, 400);
-        Click(t, at);
+        t.Click(at);
         Assert.Equal(focused, field.textEntry.focused);
 
         // A Backspace that no field took is the app's (it goes back there).

@@ -33,7 +33,6 @@ public class BackNavigationTests
         {
             T = new TestHost(contentFolder: content);
             ShellFixtures.Boot(T);
-            T.Host.Input.mousePresent = true;
         }
 
         /// <summary>What went wrong, less the start's fetch, which has no server to reach here.</summary>
@@ -48,15 +47,6 @@ public class BackNavigationTests
         public void Type(string text)
         {
             T.Host.Input.QueueText(text);
-            T.Host.Step();
-        }
-
-        public void Click(Vector2 at)
-        {
-            T.Host.Input.mousePosition = at;
-            T.Host.Input.SetMouseButton(0, true);
-            T.Host.Step();
-            T.Host.Input.SetMouseButton(0, false);
             T.Host.Step();
         }
 
@@ -98,7 +88,7 @@ public class BackNavigationTests
         string? ended = null;
         field.input!.EditEnded += s => ended = s;
 
-        app.Click(new Vector2(540, 960)); // the field sits in the middle of the screen
+        app.T.Click(new Vector2(540, 960)); // the field sits in the middle of the screen
         app.Type("ab");
         app.Press(Key.Backspace);
         Assert.Equal(("a", "B"), (field.text, AppInspection.CurrentPage("MAINMENU")));
