@@ -56,20 +56,24 @@ public static class ScreenWalk
     {
         if (!o.activeInHierarchy) return null;
         ScreenRect? clip = null;
-        var chain = new List<SceneObject>();
-        for (var a = o; a != null; a = a.parent)
+        return Chain(o, out var world, ref clip) ? new ScreenItem(o, world, clip) : null;
+    }
+
+    // From the root down, so each mask narrows what the masks above it left.
+    static bool Chain(SceneObject o, out Matrix3x2 world, ref ScreenRect? clip)
+    {
+        world = default;
+        if (o.transform3D != null) return false;
+        var parent = o.parent;
+        if (parent == null)
         {
-            if (a.transform3D != null) return null;
-            chain.Add(a);
+            world = o.rect.localMatrix * Matrix3x2.CreateTranslation(o.surfaceOrigin);
+            return true;
         }
-        // From the root down, so each mask narrows what the masks above it left.
-        var world = Matrix3x2.CreateTranslation(chain[^1].surfaceOrigin);
-        for (int i = chain.Count - 1; i >= 0; i--)
-        {
-            world = chain[i].rect.localMatrix * world;
-            if (i > 0 && chain[i].mask && !Narrow(chain[i], world, ref clip)) return null;
-        }
-        return new ScreenItem(o, world, clip);
+        if (!Chain(parent, out var parentWorld, ref clip)) return false;
+        if (parent.mask && !Narrow(parent, parentWorld, ref clip)) return false;
+        world = o.rect.localMatrix * parentWorld;
+        return true;
     }
 
     /// <summary>The hit targets among walked items under the point, topmost first.</summary>
