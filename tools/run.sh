@@ -1,11 +1,13 @@
 #!/usr/bin/env bash
 # Sets up a fresh Debian machine that has the .NET SDK, builds the app and runs it; arguments go to the app
 # (for example: tools/run.sh --frames 120 --screenshot /tmp/app.png). Without a display it runs under Xvfb.
+# The program runs in the caller's folder, so relative paths in the arguments mean what the caller meant.
 set -euo pipefail
-cd "$(dirname "$0")/.."
-bash tools/setup.sh
-dotnet build src/Desktop -c Release -nologo -v quiet
+repo="$(cd "$(dirname "$0")/.." && pwd)"
+bash "$repo/tools/setup.sh"
+dotnet build "$repo/src/Desktop" -c Release -nologo -v quiet
+program=(dotnet run --project "$repo/src/Desktop" -c Release --no-build --)
 if [ -z "${DISPLAY:-}" ]; then
-  exec xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run --project src/Desktop -c Release --no-build -- "$@"
+  exec xvfb-run -a -s "-screen 0 1280x1024x24" "${program[@]}" "$@"
 fi
-exec dotnet run --project src/Desktop -c Release --no-build -- "$@"
+exec "${program[@]}" "$@"

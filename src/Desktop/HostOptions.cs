@@ -5,8 +5,9 @@ namespace Vorn.Desktop;
 
 /// <summary>
 /// The program's own flags, kept apart from settings: --frames N, --screenshot FILE, --script FILE,
-/// --watch [FILE] (keep the window open after the script; with a file, show that content document and
-/// reload it whenever it changes), --test-scene. Everything else is handed on as settings.
+/// --watch [FILE] (keep the window open after the frames, the screenshot or the script; with a file,
+/// show that content document and reload it whenever it changes), --test-scene, --help. Everything else
+/// is handed on as settings, whose names the settings table checks.
 /// </summary>
 public sealed record HostOptions
 {
@@ -22,6 +23,11 @@ public sealed record HostOptions
     /// <summary>Shows a built-in scene of every visual kind, for checking the renderer.</summary>
     public bool TestScene { get; init; }
     public IReadOnlyList<string> SettingArgs { get; init; } = [];
+    /// <summary>--help: print the usage and stop.</summary>
+    public bool Help { get; init; }
+
+    /// <summary>The program's own flags, for --help and for "did you mean" hints.</summary>
+    public static readonly IReadOnlyList<string> Flags = ["--frames", "--screenshot", "--script", "--watch", "--test-scene", "--help"];
 
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
@@ -55,11 +61,17 @@ public sealed record HostOptions
                     if (inline != null) throw new SettingsException($"{name} takes no value");
                     options = options with { TestScene = true };
                     break;
+                case "--help" or "-h":
+                    options = options with { Help = true };
+                    break;
                 default:
                     rest.Add(args[i]);
                     break;
             }
         }
+        // A script runs to its end: a frame count could cut it short and report success over an expectation not yet checked.
+        if (options.Frames != null && options.Script != null)
+            throw new SettingsException("--frames cannot be used with --script: a script runs to its end (put a wait step in it instead)");
         if (options.Screenshot != null && options.Frames == null && options.Script == null)
             options = options with { Frames = ScreenshotOnlyFrames };
         return options with { SettingArgs = rest };

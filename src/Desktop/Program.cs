@@ -19,15 +19,19 @@ public static class Program
         try
         {
             options = HostOptions.Parse(args);
+            if (options.Help)
+            {
+                Console.Out.Write(Usage.Text());
+                return ExitCodes.Ok;
+            }
             settings = SettingsLoader.Load(options.SettingArgs);
             if (options.Script != null) script = ReadScript(options.Script);
         }
         catch (SettingsException e)
         {
-            Console.Error.WriteLine("coaching: " + e.Message);
+            foreach (var line in e.Message.Split('\n')) Console.Error.WriteLine("coaching: " + line);
             return ExitCodes.BadInput;
         }
-        AppSettings.Load(settings.All);
         return new DesktopHost(settings, options, script).Run();
     }
 

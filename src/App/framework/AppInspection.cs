@@ -1,3 +1,4 @@
+using Vorn.Engine;
 using System.Globalization;
 using System.Text;
 using Vorn.Tyl.Components.Behaviours;
@@ -8,34 +9,75 @@ namespace Vorn.Tyl;
 /// <summary>What scripted runs and tools may ask of the running app: the page shown on a layer, the block tree.</summary>
 public static class AppInspection
 {
+    /// <summary>The ids of the layers the content document has.</summary>
+    public static IReadOnlyCollection<string> Layers => Utility_YAML_PageInterpreter.currentLayers.Keys.ToArray();
+
     /// <summary>Id of the page shown on the layer, or none.</summary>
     public static string? CurrentPage(string layer) =>
         Manager_Menu_YAML.currentPagePerLayer.TryGetValue(layer, out var shown) ? shown.id : null;
 
     /// <summary>
-    /// The block shown at "LAYER/context.child.grandchild": the layer's top-level block of the first context,
-    /// then down by context, first match in order. None when any part is missing; nothing is logged, so a
-    /// caller may ask every frame while a page builds.
+    /// The block at "LAYER/context.child.grandchild": the first context names any block of the layer's page
+    /// (searched depth-first in drawing order), the rest go down by context. A shown block wins over a
+    /// hidden one of the same path. None when nothing answers; nothing is logged, so a caller may ask
+    /// every frame while a page builds.
     /// </summary>
     public static Block? FindBlock(string path)
     {
         int slash = path.IndexOf('/');
         if (slash <= 0 || slash == path.Length - 1) return null;
         if (!Utility_YAML_PageInterpreter.currentLayers.TryGetValue(path[..slash], out var layer)) return null;
-        IEnumerable<Block> level = layer.menuYAML?.blocks ?? [];
-        Block? found = null;
-        foreach (var context in path[(slash + 1)..].Split('.'))
+        var contexts = path[(slash + 1)..].Split('.');
+        Block? hidden = null;
+        foreach (var start in Walk(layer.menuYAML?.blocks ?? []))
         {
-            found = level.FirstOrDefault(b => b.context == context);
-            if (found == null) return null;
-            level = found.blocks ?? [];
+            if (start.context != contexts[0]) continue;
+            var found = Descend(start, contexts, 1);
+            if (found == null) continue;
+            if (found.background?.activeInHierarchy == true) return found;
+            hidden ??= found;
         }
-        return found;
+        return hidden;
     }
+
+    /// <summary>The block's rectangle in window pixels from the top-left (as script taps take them); none when not drawn.</summary>
+    public static (float left, float top, float right, float bottom)? WindowRect(Block b)
+    {
+        if (b.background == null) return null;
+        var c = b.background.rect.GetWorldCorners();
+        float h = Platform.Screen.height;
+        return (c.Min(p => p.X), h - c.Max(p => p.Y), c.Max(p => p.X), h - c.Min(p => p.Y));
+    }
+
+    static Block? Descend(Block from, string[] contexts, int next)
+    {
+        if (next == contexts.Length) return from;
+        foreach (var child in Children(from))
+            if (child.context == contexts[next] && Descend(child, contexts, next + 1) is { } found) return found;
+        return null;
+    }
+
+    static IEnumerable<Block> Walk(IEnumerable<Block> level)
+    {
+        foreach (var b in Ordered(level))
+        {
+            yield return b;
+            foreach (var inner in Walk(Children(b))) yield return inner;
+        }
+    }
+
+    // A carousel's child records are only patterns; what is on screen are the slides it built from them.
+    static IEnumerable<Block> Children(Block b) =>
+        b.behaviour is Behaviour_UI_Movement_Carousel carousel
+            ? carousel.onscreenBlocks.OrderBy(s => s.index).Select(s => s.block)
+            : b.blocks ?? [];
+
+    static IEnumerable<Block> Ordered(IEnumerable<Block> blocks) => blocks.OrderBy(b => b.background?.GetSiblingIndex() ?? int.MaxValue);
 
     /// <summary>
     /// The block tree of each layer in drawing order, one block a line, indented by depth: kind, context,
-    /// size in pixels and the screen rectangle (left, bottom, right, top; origin bottom-left).
+    /// the path <see cref="FindBlock"/> takes, size in pixels and the window rectangle (left, top, right,
+    /// bottom in window pixels from the top-left, as script taps take them).
     /// </summary>
     public static string DumpBlockTree()
     {
@@ -47,36 +89,35 @@ public static class AppInspection
             var active = layer.layerHolder?.activeInHierarchy ?? false;
             sb.Append("layer ").Append(layer.id).Append(" page=").Append(CurrentPage(layer.id!) ?? "-")
               .Append(active ? "" : " hidden").Append('\n');
-            var shown = layer.menuYAML?.blocks ?? [];
-            foreach (var b in shown.OrderBy(b => b.background?.GetSiblingIndex() ?? int.MaxValue)) Append(sb, b, 1);
+            foreach (var b in Ordered(layer.menuYAML?.blocks ?? [])) Append(sb, b, 1, layer.id + "/", null);
         }
         return sb.ToString();
     }
 
-    static void Append(StringBuilder sb, Block b, int depth)
+    static void Append(StringBuilder sb, Block b, int depth, string layerPrefix, string? parentPath)
     {
+        // A block without a context breaks the chain: its children are found from themselves.
+        string? path = string.IsNullOrEmpty(b.context) ? null : (parentPath == null ? layerPrefix : parentPath + ".") + b.context;
         sb.Append(' ', depth * 2).Append(b.GetType().Name);
         if (!string.IsNullOrEmpty(b.context)) sb.Append(' ').Append(b.context);
         if (b is Block_Text { text: { } text }) sb.Append(" text=\"").Append(text.Replace("\n", "\\n")).Append('"');
+        if (path != null) sb.Append(" path=").Append(path);
         sb.Append(" size=").Append(F(b.adjustedWidth)).Append('x').Append(F(b.adjustedHeight));
-        if (b.background == null) sb.Append(" (not drawn)");
+        if (WindowRect(b) is not { } r) sb.Append(" (not drawn)");
         else
         {
-            var c = b.background.rect.GetWorldCorners();
-            float l = c.Min(p => p.X), r = c.Max(p => p.X), bot = c.Min(p => p.Y), top = c.Max(p => p.Y);
-            sb.Append(" screen=").Append(F(l)).Append(',').Append(F(bot)).Append(',').Append(F(r)).Append(',').Append(F(top));
-            if (!b.background.activeInHierarchy) sb.Append(" hidden");
+            sb.Append(" window=").Append(F(r.left)).Append(',').Append(F(r.top)).Append(',').Append(F(r.right)).Append(',').Append(F(r.bottom));
+            if (!b.background!.activeInHierarchy) sb.Append(" hidden");
         }
         sb.Append('\n');
-        // A carousel's child records are only patterns; what is on screen are the slides it built from them.
         if (b.behaviour is Behaviour_UI_Movement_Carousel carousel)
             foreach (var (index, slide) in carousel.onscreenBlocks.OrderBy(s => s.index))
             {
                 sb.Append(' ', (depth + 1) * 2).Append("slide ").Append(index + 1).Append(" of ").Append(carousel.content.Count).Append('\n');
-                Append(sb, slide, depth + 2);
+                Append(sb, slide, depth + 2, layerPrefix, path);
             }
         else
-            foreach (var child in b.blocks ?? []) Append(sb, child, depth + 1);
+            foreach (var child in b.blocks ?? []) Append(sb, child, depth + 1, layerPrefix, path);
     }
 
     static string F(float v) => v.ToString("0.##", CultureInfo.InvariantCulture);

@@ -40,7 +40,10 @@ public partial class Manager_Style
         float w = screen.width, h = screen.height;
         scale = w / DesignWidth;
         inverseScale = DesignWidth / w;
-        if (h / w < 1.5f && w / screen.dpi > 5f)
+        // Decided from the shorter and longer sides, so turning the screen never changes it: a phone or a
+        // desktop window turned to landscape is squat but no tablet.
+        float shorter = Math.Min(w, h), longer = Math.Max(w, h);
+        if (longer / shorter < 1.5f && shorter / screen.dpi > 5f)
         {
             tablet = true;
         }

@@ -4,7 +4,8 @@ namespace Vorn.Tyl;
 
 /// <summary>
 /// Reads and writes the program's text files. Outside the editor the bytes on disk are the scrambled
-/// form of the text. Every path must lie inside the storage root; a path outside it is refused with an
+/// form of the text; either form is read, so switching the editor on or off between two starts leaves
+/// the stored files readable. Every path must lie inside the storage root; a path outside it is refused with an
 /// error line and an <see cref="UnauthorizedAccessException"/>, and nothing is read or written.
 /// </summary>
 public static class Utility_IO
@@ -22,7 +23,19 @@ public static class Utility_IO
     {
         var full = Confine(path);
         var text = File.ReadAllText(full);
-        return Platform.App.isEditor ? text : Utility_EncryptDecrypt.EncryptDecrypt(text, false);
+        return LooksPlain(text) ? text : Utility_EncryptDecrypt.EncryptDecrypt(text, false);
+    }
+
+    /// <summary>
+    /// Scrambling moves every code unit to 256 or above (the key is at least 256), while the program's
+    /// texts are mostly below: a text mostly below 256 was stored plain.
+    /// </summary>
+    internal static bool LooksPlain(string text)
+    {
+        int n = Math.Min(text.Length, 4096), low = 0;
+        for (int i = 0; i < n; i++)
+            if (text[i] < 256) low++;
+        return low * 2 > n || n == 0;
     }
 
     internal static string Confine(string path) =>

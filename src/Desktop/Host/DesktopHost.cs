@@ -18,7 +18,10 @@ namespace Vorn.Desktop.Host;
 /// </summary>
 public sealed class DesktopHost : IScriptHost
 {
-    public const string NoDisplayMessage = "no display: DISPLAY is not set. Run under xvfb-run (tools/run.sh does this by itself).";
+    public const string NoDisplayMessage = "no display: DISPLAY is not set or cannot be opened. Run under xvfb-run (tools/run.sh does this by itself).";
+    public const string ShotFailedMessage = "--screenshot {0} could not be written";
+    /// <summary>How long quitting waits for downloads to remove their part files.</summary>
+    static readonly TimeSpan DownloadsStopWait = TimeSpan.FromMilliseconds(300);
     public const string WindowFailedMessage = "the window could not be opened (is the display reachable?)";
     const string Title = "Coaching";
     static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
@@ -27,7 +30,10 @@ public sealed class DesktopHost : IScriptHost
     readonly HostOptions options;
     readonly IReadOnlyList<ScriptStep>? script;
     readonly Screenshots screenshots = new();
+    // Relative files of script steps are the caller's, not the scratch folder's the window runs in.
+    readonly string callerFolder = Directory.GetCurrentDirectory();
     bool rotateRequested;
+    bool shotFailed;
     ContentWatcher? watcher;
 
     public DesktopHost(DesktopSettings settings, HostOptions options, IReadOnlyList<ScriptStep>? script)
@@ -39,7 +45,8 @@ public sealed class DesktopHost : IScriptHost
 
     public int Run()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        // A display that is named but cannot be reached would crash the window library, not fail it.
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !DisplayProbe.CanOpen())
         {
             Console.Error.WriteLine("coaching: " + NoDisplayMessage);
             return ExitCodes.NoDisplay;
@@ -53,20 +60,27 @@ public sealed class DesktopHost : IScriptHost
             return ExitCodes.NoDisplay;
         }
         using var scratch = new ScratchFolder();
+        using var quit = new QuitSignals(() =>
+        {
+            ChildProcesses.EndAll();
+            scratch.Dispose();
+        });
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the app (it goes back)
             Raylib.SetTargetFPS(60);
-            return Loop();
+            return Loop(quit);
         }
         finally
         {
+            Guard(() => AppShutdown.Run(DownloadsStopWait));
             HostServices.Stop();
+            ChildProcesses.EndAll();
             Raylib.CloseWindow();
         }
     }
 
-    int Loop()
+    int Loop(QuitSignals quit)
     {
         var sleep = SleepInhibitor.ForThisMachine(() => Platform.Time.realtimeSinceStartup);
         var screen = new DesktopScreen(settings.WindowWidth, settings.WindowHeight, settings.SafeAreaTop, settings.SafeAreaBottom, sleep);
@@ -83,7 +97,8 @@ public sealed class DesktopHost : IScriptHost
         });
         var measurer = new TrueTypeTextMeasurer(resources);
         Platform.TextMeasurer = measurer;
-        HostServices.Start(ContentFolder, settings.PersistentFolder);
+        // The settings reach the app once, complete: the local server's addresses are laid over them first.
+        AppSettings.Load(HostServices.Start(ContentFolder, settings.PersistentFolder, settings.All));
 
         using var textures = new RaylibTextures(resources);
         var frameDrawer = new FrameDrawer(measurer.Fonts, textures);
@@ -92,13 +107,14 @@ public sealed class DesktopHost : IScriptHost
         var renderer3D = new RaylibRenderer3D(textures);
         var meshList = new MeshDrawList();
         var sampler = new RaylibInputSampler();
-        var runner = script != null ? new ScriptRunner(script, this, Console.Out) : null;
+        var runner = script != null ? new ScriptRunner(script, this, Console.Out, callerFolder) : null;
 
         // The test scene is for looking at the renderer alone: the app's pages would cover it.
         if (options.TestScene) TestScene.Build(Platform.Scene);
         else Guard(AppEntry.Start);
 
-        for (long frame = 1; !Raylib.WindowShouldClose(); frame++)
+        bool ended = false;
+        for (long frame = 1; !Raylib.WindowShouldClose() && !quit.Requested; frame++)
         {
             var raw = sampler.Sample();
             runner?.BeforeFrame(raw);
@@ -107,8 +123,12 @@ public sealed class DesktopHost : IScriptHost
                 Console.Error.WriteLine("coaching: " + runner.Failure);
                 return ExitCodes.ExpectationFailed;
             }
-            bool last = frame == options.Frames || (runner is { Finished: true } && !options.Watch);
-            if (last && options.Screenshot != null) screenshots.Request(options.Screenshot);
+            // The frames or the script have run their course: the screenshot is taken, and unless
+            // --watch keeps the window open, the program ends after this frame.
+            bool endsNow = !ended && (frame == options.Frames || runner is { Finished: true });
+            ended |= endsNow;
+            bool last = endsNow && !options.Watch;
+            if (endsNow && options.Screenshot != null) screenshots.Request(options.Screenshot, _ => shotFailed = true);
 
             screen.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetWindowScaleDPI().X);
             input.BeginFrame(raw, screen.height);
@@ -141,6 +161,11 @@ public sealed class DesktopHost : IScriptHost
             // Read through the app's view of the input: a focused text field has taken an R typed into it.
             if (Platform.Input.GetKeyDown(Key.R)) rotateRequested = true;
             if (rotateRequested) Rotate(screen);
+            if (shotFailed)
+            {
+                Console.Error.WriteLine("coaching: " + string.Format(ShotFailedMessage, options.Screenshot));
+                return ExitCodes.ExpectationFailed;
+            }
             if (last) break;
         }
         return ExitCodes.Ok;
@@ -174,8 +199,18 @@ public sealed class DesktopHost : IScriptHost
     }
 
     string? IScriptHost.CurrentPage(string layer) => AppInspection.CurrentPage(layer);
+    IReadOnlyCollection<string> IScriptHost.Layers => AppInspection.Layers;
     bool IScriptHost.HasBlock(string path) => AppInspection.FindBlock(path)?.background?.activeInHierarchy == true;
-    void IScriptHost.RequestScreenshot(string path) => screenshots.Request(path);
+
+    System.Numerics.Vector2? IScriptHost.BlockCentre(string path)
+    {
+        var block = AppInspection.FindBlock(path);
+        if (block?.background?.activeInHierarchy != true || AppInspection.WindowRect(block) is not { } r) return null;
+        return new System.Numerics.Vector2((r.left + r.right) / 2, (r.top + r.bottom) / 2);
+    }
+
+    string? IScriptHost.Call(string binding) => ScriptedCall.Run(binding);
+    void IScriptHost.RequestScreenshot(string path, Action<string> failed) => screenshots.Request(path, failed);
     void IScriptHost.Rotate() => rotateRequested = true;
 
     void IScriptHost.DumpTree(TextWriter output)

@@ -14,12 +14,20 @@ public static class HostServices
     public const string ServerStartedLine = "local content server at ";
     public const string ServerFailedLine = "the local content server could not start, the shipped content document is used: ";
 
-    public static void Start(string contentFolder, string persistentFolder)
+    /// <summary>Starts the services; the settings come back with the local server's addresses laid over them.</summary>
+    public static IReadOnlyList<KeyValuePair<string, string?>> Start(string contentFolder, string persistentFolder,
+        IReadOnlyList<KeyValuePair<string, string?>> settings)
     {
+        var app = settings;
         try
         {
-            var address = LocalContentServer.Start(Path.Combine(contentFolder, "server"), Path.Combine(persistentFolder, "server"));
-            if (address != null) Log.Info(ServerStartedLine + address);
+            var lookup = settings.ToDictionary(kv => kv.Key, kv => kv.Value, StringComparer.OrdinalIgnoreCase);
+            var started = LocalContentServer.Start(Path.Combine(contentFolder, "server"), Path.Combine(persistentFolder, "server"), lookup.GetValueOrDefault);
+            if (started != null)
+            {
+                Log.Info(ServerStartedLine + started.BaseAddress);
+                app = started.Over(settings);
+            }
         }
         catch (Exception e)
         {
@@ -29,6 +37,7 @@ public static class HostServices
         DesktopServices.Install(MainCameraCapture.Capture, Raylib.SetClipboardText);
         DesktopAudio.Open();
         Platform.SetService<IMediaSource>(new FfmpegMediaSource(contentFolder));
+        return app;
     }
 
     public static void Stop()

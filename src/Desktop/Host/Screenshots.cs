@@ -9,9 +9,10 @@ public sealed class Screenshots
     public const string SavedLine = "screenshot saved: ";
     public const string FailedLine = "screenshot could not be saved: ";
 
-    readonly List<string> pending = new();
+    readonly List<(string path, Action<string>? failed)> pending = new();
 
-    public void Request(string absolutePath) => pending.Add(absolutePath);
+    /// <summary>Asks for the frame being drawn; a file that cannot be written is logged and handed to the failure callback with why.</summary>
+    public void Request(string absolutePath, Action<string>? failed = null) => pending.Add((absolutePath, failed));
 
     public bool HasPending => pending.Count > 0;
 
@@ -27,19 +28,23 @@ public sealed class Screenshots
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            foreach (var path in pending)
+            foreach (var (path, failed) in pending)
             {
+                string? why = null;
                 try
                 {
                     var dir = Path.GetDirectoryName(path);
                     if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
                     if (Raylib.ExportImage(image, path)) Log.Info(SavedLine + path);
-                    else Log.Error(FailedLine + path);
+                    else why = "the file could not be written";
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
-                    Log.Error(FailedLine + path + " (" + e.Message + ")");
+                    why = e.Message;
                 }
+                if (why == null) continue;
+                Log.Error(FailedLine + path + " (" + why + ")");
+                failed?.Invoke(why);
             }
         }
         finally

@@ -10,25 +10,39 @@ namespace Vorn.Desktop.Script;
 public static class ScriptParser
 {
     /// <summary>
-    /// Verb, its step, and its arguments in order: 'n' a whole number of 0 or more, 'd' a decimal number
-    /// above 0, 'w' a word.
+    /// Verb, its step, its arguments in order ('n' a whole number of 0 or more, 'i' a whole number other
+    /// than 0, 'd' a decimal number above 0, 'w' a word, 'r' the rest of the line), its usage and what it does.
     /// </summary>
     [NeedsNoReset("a constant table")]
-    static readonly Dictionary<string, (StepKind kind, string args, string usage)> Verbs = new(StringComparer.Ordinal)
-    {
-        ["wait"] = (StepKind.Wait, "n", "wait MS"),
-        ["tap"] = (StepKind.Tap, "nn", "tap X Y"),
-        ["drag"] = (StepKind.Drag, "nnnnn", "drag X1 Y1 X2 Y2 MS"),
-        ["hold"] = (StepKind.Hold, "nnn", "hold X Y MS"),
-        ["pinch"] = (StepKind.Pinch, "nndn", "pinch X Y SCALE MS"),
-        ["key"] = (StepKind.Key, "w", "key NAME"),
-        ["screenshot"] = (StepKind.Screenshot, "w", "screenshot FILE"),
-        ["expect-page"] = (StepKind.ExpectPage, "ww", "expect-page LAYER PAGE"),
-        ["expect-block"] = (StepKind.ExpectBlock, "w", "expect-block LAYER/PATH"),
-        ["dump-tree"] = (StepKind.DumpTree, "", "dump-tree"),
-        ["back"] = (StepKind.Back, "", "back"),
-        ["rotate"] = (StepKind.Rotate, "", "rotate"),
-    };
+    static readonly (string verb, StepKind kind, string args, string usage, string meaning)[] Table =
+    [
+        ("wait", StepKind.Wait, "n", "wait MS", "runs frames for MS milliseconds (60 frames a second)"),
+        ("tap", StepKind.Tap, "nn", "tap X Y", "presses and releases the left button at X Y"),
+        ("hold", StepKind.Hold, "nnn", "hold X Y MS", "presses at X Y, holds still for MS, releases"),
+        ("pinch", StepKind.Pinch, "nndn", "pinch X Y SCALE MS", "Ctrl-drag about X Y: the fingers start 200 pixels apart and end SCALE times as far apart over MS"),
+        ("drag", StepKind.Drag, "nnnnn", "drag X1 Y1 X2 Y2 MS", "presses at X1 Y1, moves to X2 Y2 over MS, releases"),
+        ("wheel", StepKind.Wheel, "nni", "wheel X Y NOTCHES", "turns the mouse wheel at X Y (positive: away from the user, showing what is above) and waits for its drag to end"),
+        ("key", StepKind.Key, "w", "key NAME", "presses a key for one frame: " + KeyNames),
+        ("type", StepKind.Type, "r", "type TEXT", "types TEXT (the rest of the line) into the focused field, as the keyboard would"),
+        ("back", StepKind.Back, "", "back", "presses Escape"),
+        ("rotate", StepKind.Rotate, "", "rotate", "swaps the window's width and height"),
+        ("screenshot", StepKind.Screenshot, "w", "screenshot FILE", "saves the next frame as PNG; a file that cannot be written stops the run with code 1"),
+        ("tap-block", StepKind.TapBlock, "w", "tap-block LAYER/PATH", "taps the centre of the shown block that answers the path (within one second, else code 1)"),
+        ("call", StepKind.Call, "r", "call BINDING", "runs a method descriptor as a page's binding would (e.g. CLASS:Manager_Menu_YAML:METHOD:LoadPage:ARGUMENTS:[MAIN,MAINMENU,true]); an unknown or refused one stops the run with code 1"),
+        ("expect-page", StepKind.ExpectPage, "ww", "expect-page LAYER PAGE", "the layer shows that page (-: no page) within one second, else code 1 (saying so when the document has no such layer)"),
+        ("expect-block", StepKind.ExpectBlock, "w", "expect-block LAYER/PATH", "a shown block answers the path within one second, else code 1; the path starts at any block of the page (e.g. MAINMENU/bootDemos.label)"),
+        ("expect-log", StepKind.ExpectLog, "r", "expect-log TEXT", "a log line containing TEXT comes within one second, else code 1 (lines since the start, after the one the previous expect-log matched)"),
+        ("dump-tree", StepKind.DumpTree, "", "dump-tree", "prints the block tree of each layer (texts, the path expect-block takes, window rectangles), then the scene tree"),
+    ];
+
+    static string KeyNames => string.Join(", ", Enum.GetNames<Key>().Where(k => k != nameof(Key.None)));
+
+    [NeedsNoReset("a constant table")]
+    static readonly Dictionary<string, (StepKind kind, string args, string usage)> Verbs =
+        Table.ToDictionary(t => t.verb, t => (t.kind, t.args, t.usage), StringComparer.Ordinal);
+
+    /// <summary>Every step's usage and meaning, for --help and the README.</summary>
+    public static IEnumerable<(string usage, string meaning)> StepLines => Table.Select(t => (t.usage, t.meaning));
 
     public static ScriptParse Parse(string text)
     {
@@ -37,24 +51,37 @@ public static class ScriptParser
         var lines = text.Replace("\r\n", "\n").Split('\n');
         for (int i = 0; i < lines.Length; i++)
         {
-            var content = lines[i];
-            int hash = content.IndexOf('#');
-            if (hash >= 0) content = content[..hash];
+            var content = WithoutComment(lines[i]).Trim();
             var parts = content.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (parts.Length == 0) continue;
-            var step = ParseLine(i + 1, parts, out var error);
+            var step = ParseLine(i + 1, parts, content[parts[0].Length..].Trim(), out var error);
             if (step != null) steps.Add(step);
             else errors.Add($"line {i + 1}: {error}");
         }
         return new ScriptParse(steps, errors);
     }
 
-    static ScriptStep? ParseLine(int line, string[] parts, out string error)
+    /// <summary>"#" at the start or after a space begins a comment, so a binding's "#FF0000" stays.</summary>
+    static string WithoutComment(string line)
+    {
+        for (int i = 0; i < line.Length; i++)
+            if (line[i] == '#' && (i == 0 || char.IsWhiteSpace(line[i - 1]))) return line[..i];
+        return line;
+    }
+
+    static ScriptStep? ParseLine(int line, string[] parts, string rest, out string error)
     {
         error = "";
         if (!Verbs.TryGetValue(parts[0], out var verb))
         {
-            error = $"unknown step \"{parts[0]}\" (steps: {string.Join(", ", Verbs.Keys)})";
+            var near = Vorn.Engine.NearestName.Find(parts[0], Verbs.Keys);
+            error = $"unknown step \"{parts[0]}\"" + (near != null ? $" (did you mean \"{near}\"?)" : "") + $" (steps: {string.Join(", ", Verbs.Keys)})";
+            return null;
+        }
+        if (verb.args == "r")
+        {
+            if (rest.Length > 0) return new ScriptStep(line, verb.kind, [], [rest]);
+            error = $"\"{parts[0]}\" takes a text: {verb.usage}";
             return null;
         }
         if (parts.Length - 1 != verb.args.Length)
@@ -77,6 +104,14 @@ public static class ScriptParser
                     }
                     numbers.Add(whole);
                     break;
+                case 'i':
+                    if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var signed) || signed == 0)
+                    {
+                        error = $"\"{text}\" is not a whole number other than 0: {verb.usage}";
+                        return null;
+                    }
+                    numbers.Add(signed);
+                    break;
                 case 'd':
                     if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) || !(d > 0) || double.IsInfinity(d))
                     {
@@ -93,7 +128,7 @@ public static class ScriptParser
         var key = Key.None;
         if (verb.kind == StepKind.Key && !TryKey(words[0], out key))
         {
-            error = $"unknown key \"{words[0]}\" (keys: {string.Join(", ", Enum.GetNames<Key>().Where(k => k != nameof(Key.None)))})";
+            error = $"unknown key \"{words[0]}\" (keys: {KeyNames})";
             return null;
         }
         return new ScriptStep(line, verb.kind, numbers.ToArray(), words.ToArray(), key);

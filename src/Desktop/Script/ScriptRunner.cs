@@ -8,10 +8,16 @@ namespace Vorn.Desktop.Script;
 public interface IScriptHost
 {
     string? CurrentPage(string layer);
+    /// <summary>The layers the content document has.</summary>
+    IReadOnlyCollection<string> Layers { get; }
     /// <summary>Whether a shown, drawn block answers the path ("LAYER/context.child").</summary>
     bool HasBlock(string path);
-    /// <summary>Saves the frame about to be drawn as a PNG.</summary>
-    void RequestScreenshot(string path);
+    /// <summary>The centre of the shown block that answers the path, in window pixels from the top-left.</summary>
+    Vector2? BlockCentre(string path);
+    /// <summary>Runs a binding text as a page would; why it could not, or none.</summary>
+    string? Call(string binding);
+    /// <summary>Saves the frame about to be drawn as a PNG; a file that cannot be written is reported with why.</summary>
+    void RequestScreenshot(string path, Action<string> failed);
     void Rotate();
     void DumpTree(TextWriter output);
 }
@@ -30,16 +36,22 @@ public sealed class ScriptRunner
 
     readonly IScriptHost host;
     readonly TextWriter output;
+    readonly string baseFolder;
     readonly IEnumerator<int> run;
+    readonly ScriptLog log = new();
     Vector2? pointer;
     Vector2? pinchCentre;
     bool pointerDown;
     Key pendingKey;
+    float pendingWheel;
+    string pendingText = "";
 
-    public ScriptRunner(IReadOnlyList<ScriptStep> steps, IScriptHost host, TextWriter output)
+    /// <summary>Relative screenshot files are taken from the base folder (the caller's working folder).</summary>
+    public ScriptRunner(IReadOnlyList<ScriptStep> steps, IScriptHost host, TextWriter output, string? baseFolder = null)
     {
         this.host = host;
         this.output = output;
+        this.baseFolder = baseFolder ?? Directory.GetCurrentDirectory();
         run = Run(steps).GetEnumerator();
     }
 
@@ -51,7 +63,10 @@ public sealed class ScriptRunner
     public void BeforeFrame(RawInputFrame raw)
     {
         pendingKey = Key.None;
+        pendingWheel = 0;
+        pendingText = "";
         if (!Finished && !run.MoveNext()) Finished = true;
+        if (Finished) log.Dispose();
         // Once a script has used the pointer it keeps it, so a stray real mouse cannot interfere.
         if (pointer is { } p)
         {
@@ -66,12 +81,23 @@ public sealed class ScriptRunner
             raw.pressed.Add(pendingKey);
             raw.held.Add(pendingKey);
         }
+        if (pendingWheel != 0) raw.wheel = pendingWheel;
+        if (pendingText.Length > 0) raw.typed = pendingText;
+    }
+
+    /// <summary>Ends the run at a step, naming its line; nothing after it runs.</summary>
+    void Fail(ScriptStep step, string why)
+    {
+        Failure ??= $"line {step.line}: {why}";
+        Finished = true;
     }
 
     IEnumerable<int> Run(IReadOnlyList<ScriptStep> steps)
     {
         foreach (var step in steps)
         {
+            // A screenshot that could not be written, reported after its frame, stops the run here.
+            if (Failure != null) yield break;
             var n = step.numbers.Select(x => (int)x).ToArray();
             switch (step.kind)
             {
@@ -100,9 +126,53 @@ public sealed class ScriptRunner
                     pendingKey = step.kind == StepKind.Back ? Key.Escape : step.key;
                     yield return step.line;
                     break;
-                case StepKind.Screenshot:
-                    host.RequestScreenshot(Path.GetFullPath(step.words[0]));
+                case StepKind.Wheel:
+                    pointer = new Vector2(n[0], n[1]);
+                    pointerDown = false;
+                    pendingWheel = n[2];
                     yield return step.line;
+                    for (int i = 0; i < WheelFrames(n[2]); i++) yield return step.line;
+                    break;
+                case StepKind.Type:
+                    pendingText = step.words[0];
+                    yield return step.line;
+                    break;
+                case StepKind.Screenshot:
+                    var shot = Path.GetFullPath(step.words[0], baseFolder);
+                    host.RequestScreenshot(shot, why => Fail(step, $"screenshot {step.words[0]} could not be written: {why}"));
+                    yield return step.line;
+                    break;
+                case StepKind.Call:
+                    if (host.Call(step.words[0]) is { } refused)
+                    {
+                        Fail(step, $"call {step.words[0]} failed: {refused}");
+                        yield break;
+                    }
+                    yield return step.line;
+                    break;
+                case StepKind.TapBlock:
+                    var target = step.words[0];
+                    for (int frames = 0; host.BlockCentre(target) == null && frames < ExpectPageFrames; frames++) yield return step.line;
+                    if (host.BlockCentre(target) is not { } centreOfBlock)
+                    {
+                        Fail(step, $"tap-block {target} failed: no shown block answers that path");
+                        yield break;
+                    }
+                    foreach (var f in Press(centreOfBlock, centreOfBlock, 0, step.line)) yield return f;
+                    break;
+                case StepKind.ExpectLog:
+                    var wanted = step.words[0];
+                    bool logged = log.Take(wanted);
+                    for (int frames = 0; !logged && frames < ExpectPageFrames; frames++)
+                    {
+                        yield return step.line;
+                        logged = log.Take(wanted);
+                    }
+                    if (!logged)
+                    {
+                        Fail(step, $"expect-log {wanted} failed: no log line containing it within one second");
+                        yield break;
+                    }
                     break;
                 case StepKind.Rotate:
                     host.Rotate();
@@ -116,8 +186,7 @@ public sealed class ScriptRunner
                     for (int frames = 0; !host.HasBlock(path) && frames < ExpectPageFrames; frames++) yield return step.line;
                     if (!host.HasBlock(path))
                     {
-                        Failure = $"line {step.line}: expect-block {path} failed: no shown block answers that path";
-                        Finished = true;
+                        Fail(step, $"expect-block {path} failed: no shown block answers that path");
                         yield break;
                     }
                     break;
@@ -125,14 +194,18 @@ public sealed class ScriptRunner
                     string layer = step.words[0], page = step.words[1];
                     // "-" stands for an empty layer, as dump-tree writes it.
                     string? expected = page == "-" ? null : page;
-                    int waited = 0;
-                    while (host.CurrentPage(layer) != expected && waited++ < ExpectPageFrames) yield return step.line;
+                    // The layers are known once the document is read, which may take the first frames.
+                    bool Holds() => host.Layers.Contains(layer) && host.CurrentPage(layer) == expected;
+                    for (int waited = 0; !Holds() && waited < ExpectPageFrames; waited++) yield return step.line;
+                    if (!host.Layers.Contains(layer))
+                    {
+                        Fail(step, $"expect-page {layer} {page} failed: the document has no layer \"{layer}\" (layers: {string.Join(", ", host.Layers)})");
+                        yield break;
+                    }
                     var shown = host.CurrentPage(layer);
                     if (shown != expected)
                     {
-                        Failure = $"line {step.line}: expect-page {layer} {page} failed: layer \"{layer}\" shows " +
-                                  (shown == null ? "no page" : $"page \"{shown}\"");
-                        Finished = true;
+                        Fail(step, $"expect-page {layer} {page} failed: layer \"{layer}\" shows " + (shown == null ? "no page" : $"page \"{shown}\""));
                         yield break;
                     }
                     break;
@@ -155,6 +228,10 @@ public sealed class ScriptRunner
         pointerDown = false;
         yield return line;
     }
+
+    /// <summary>Frames for a wheel turn's drag to travel and lift.</summary>
+    static int WheelFrames(int notches) =>
+        (int)Math.Ceiling(Math.Abs(notches) * SimulatedTouches.WheelStepPixels / SimulatedTouches.WheelPixelsPerFrame) + SimulatedTouches.WheelRestFrames + 1;
 
     static int FramesFor(int ms) => (int)Math.Round(ms * (double)FramesPerSecond / 1000.0);
 }

@@ -2,7 +2,10 @@ using Vorn.Engine;
 
 namespace Vorn.Desktop.Script;
 
-public enum StepKind { Wait, Tap, Drag, Hold, Pinch, Key, Screenshot, ExpectPage, ExpectBlock, DumpTree, Back, Rotate }
+public enum StepKind
+{
+    Wait, Tap, Drag, Hold, Pinch, Wheel, Key, Type, Screenshot, ExpectPage, ExpectBlock, ExpectLog, TapBlock, Call, DumpTree, Back, Rotate,
+}
 
 /// <summary>One line of a script: what to do, its numbers (window pixels, milliseconds) and words.</summary>
 public sealed record ScriptStep(int line, StepKind kind, double[] numbers, string[] words, Key key = Key.None)

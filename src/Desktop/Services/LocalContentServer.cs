@@ -7,7 +7,7 @@ namespace Vorn.Desktop;
 
 /// <summary>
 /// Starts the trainer's content server in-process on a free loopback port, unless the settings name
-/// another content server, and points the app's settings at it.
+/// another content server, and says which addresses the app is to use for it.
 /// </summary>
 public static class LocalContentServer
 {
@@ -24,44 +24,53 @@ public static class LocalContentServer
 
     public static ContentServerHost? Running { get; private set; }
 
-    /// <summary>The base address of the started server, or none when another server is configured.</summary>
-    public static Uri? Start(string contentFolder, string dataFolder, Action<WebApplication>? extraRoutes = null)
+    /// <summary>
+    /// Starts the server unless the settings name another content server (then none). The settings are
+    /// only read: what the app must use to reach the server comes back in the result, for the host to
+    /// hand to the app with the rest.
+    /// </summary>
+    public static LocalServerAddresses? Start(string contentFolder, string dataFolder, Func<string, string?> setting,
+        Action<WebApplication>? extraRoutes = null)
     {
-        if (!string.IsNullOrEmpty(AppSettings.Get(Manager_Global.UrlSetting))) return null;
-        var relayKey = AppSettings.Get(RelayKeySetting) ?? "";
-        var relayListId = AppSettings.Get(RelayListIdSetting) ?? "";
+        string? Get(string key) => string.IsNullOrEmpty(setting(key)) ? null : setting(key);
+        if (Get(Manager_Global.UrlSetting) != null) return null;
+        var relayKey = Get(RelayKeySetting) ?? "";
+        var relayListId = Get(RelayListIdSetting) ?? "";
         Running = ContentServerHost.StartAsync(new ContentServerOptions
         {
             ContentRoot = contentFolder,
             DataFolder = dataFolder,
-            Port = AppSettings.GetInt("contentServer:port", 0),
+            // The settings table has checked the port's range at start.
+            Port = int.TryParse(Get("contentServer:port"), out var port) ? port : 0,
             RelayKey = relayKey,
             RelayListId = relayListId,
-            RelayBaseAddress = AppSettings.Get(RelayBaseAddressSetting, "https://{dc}.api.mailchimp.com/"),
-            AuthScheme = AppSettings.Get(Utility_MailChimp.AuthSchemeSetting, Utility_MailChimp.DefaultAuthScheme),
+            RelayBaseAddress = Get(RelayBaseAddressSetting) ?? "https://{dc}.api.mailchimp.com/",
+            AuthScheme = Get(Utility_MailChimp.AuthSchemeSetting) ?? Utility_MailChimp.DefaultAuthScheme,
             ExtraRoutes = extraRoutes,
         }).GetAwaiter().GetResult();
         var baseAddress = Running.BaseAddress;
-        AppSettings.Set(Manager_Global.UrlSetting, new Uri(baseAddress, AppSettings.Get("contentServer:documentName", DefaultDocumentName)).ToString());
-        if (string.IsNullOrEmpty(AppSettings.Get(Utility_MailChimp.BaseAddressSetting)))
+        var chosen = new Dictionary<string, string>
+        {
+            [Manager_Global.UrlSetting] = new Uri(baseAddress, Get("contentServer:documentName") ?? DefaultDocumentName).ToString(),
+        };
+        if (Get(Utility_MailChimp.BaseAddressSetting) == null)
         {
             // With a relay key the server signs up for real and the app carries none; otherwise the stand-in keeps contacts.
             // A key of the app's own means a real list: the default service address stays, or its sign-ups would end in the stand-in.
             if (relayKey.Length > 0)
             {
-                AppSettings.Set(Utility_MailChimp.BaseAddressSetting, new Uri(baseAddress, Utility_MailChimp.RelaySegment).ToString());
+                chosen[Utility_MailChimp.BaseAddressSetting] = new Uri(baseAddress, Utility_MailChimp.RelaySegment).ToString();
                 // The relay then answers 503, which keeps each sign-up for a later start with the id set.
-                if (relayListId.Length == 0 && string.IsNullOrEmpty(AppSettings.Get(Utility_MailChimp.ListIdSetting)))
-                    Log.Error(RelayWithoutListLine);
+                if (relayListId.Length == 0 && Get(Utility_MailChimp.ListIdSetting) == null) Log.Error(RelayWithoutListLine);
             }
-            else if (string.IsNullOrEmpty(AppSettings.Get(Utility_MailChimp.KeySetting)))
+            else if (Get(Utility_MailChimp.KeySetting) == null)
             {
-                AppSettings.Set(Utility_MailChimp.BaseAddressSetting, baseAddress.ToString());
-                AppSettings.Set(Utility_MailChimp.KeySetting, StandInKey);
-                if (string.IsNullOrEmpty(AppSettings.Get(Utility_MailChimp.ListIdSetting))) AppSettings.Set(Utility_MailChimp.ListIdSetting, "0000000000");
+                chosen[Utility_MailChimp.BaseAddressSetting] = baseAddress.ToString();
+                chosen[Utility_MailChimp.KeySetting] = StandInKey;
+                if (Get(Utility_MailChimp.ListIdSetting) == null) chosen[Utility_MailChimp.ListIdSetting] = "0000000000";
             }
         }
-        return baseAddress;
+        return new LocalServerAddresses(baseAddress, chosen);
     }
 
     public static void Stop()

@@ -23,75 +23,58 @@ public sealed record DesktopSettings
     public required IReadOnlyList<KeyValuePair<string, string?>> All { get; init; }
 
     /// <summary>
-    /// Checks the settings; the first malformed one throws with a message naming it. The environment
-    /// lookup gives the user's folders for the defaults.
+    /// Checks every setting against <see cref="SettingsTable"/>; malformed ones throw with one line each,
+    /// naming the setting (never a secret's value), so all are fixed in one go. The environment lookup
+    /// gives the user's folders for the defaults.
     /// </summary>
     public static DesktopSettings From(IConfiguration config, Func<string, string?> environment)
     {
-        var persistent = Folder(config, SettingKeys.PersistentFolder, DefaultDataFolder(environment), create: true);
-        var pictures = Folder(config, SettingKeys.PicturesFolder, DefaultPicturesFolder(environment, persistent), create: false);
+        var all = new Dictionary<string, string?>(StringComparer.OrdinalIgnoreCase);
+        var problems = new List<string>();
+        foreach (var (key, raw) in config.AsEnumerable())
+        {
+            if (raw == null) continue;
+            if (SettingsTable.Find(key) is not { } definition)
+            {
+                problems.Add(SettingNames.Unknown(key));
+                continue;
+            }
+            if (string.IsNullOrWhiteSpace(raw)) { all[definition.Key] = raw; continue; }
+            var (value, problem) = definition.Check(raw);
+            if (problem != null) problems.Add($"setting \"{definition.Key}\" {problem}, not {Shown(definition, raw.Trim())}");
+            else all[definition.Key] = value;
+        }
+        string? Text(string key) => string.IsNullOrWhiteSpace(all.GetValueOrDefault(key)) ? null : all[key];
+        int Int(string key, int fallback) => Text(key) is { } t ? int.Parse(t, CultureInfo.InvariantCulture) : fallback;
+        bool Bool(string key) => Text(key) == "true";
+
+        var persistent = Folder(SettingKeys.PersistentFolder, Text(SettingKeys.PersistentFolder) ?? DefaultDataFolder(environment), create: true, problems);
+        var pictures = Folder(SettingKeys.PicturesFolder, Text(SettingKeys.PicturesFolder) ?? DefaultPicturesFolder(environment, persistent), create: false, problems);
         var settings = new DesktopSettings
         {
             PersistentFolder = persistent,
             PicturesFolder = pictures,
-            WindowWidth = Int(config, SettingKeys.WindowWidth, 540, 1, MaxWindowSide),
-            WindowHeight = Int(config, SettingKeys.WindowHeight, 960, 1, MaxWindowSide),
-            Editor = Bool(config, SettingKeys.Editor, false),
-            DevelopmentBuild = Bool(config, SettingKeys.DevelopmentBuild, false),
-            SafeAreaTop = Int(config, SettingKeys.SafeAreaTop, 0, 0, MaxWindowSide),
-            SafeAreaBottom = Int(config, SettingKeys.SafeAreaBottom, 0, 0, MaxWindowSide),
-            Version = Text(config, SettingKeys.Version) ?? AssemblyVersion(),
-            SystemLanguage = Text(config, SettingKeys.SystemLanguage) ?? LanguageName(CultureInfo.CurrentUICulture),
+            WindowWidth = Int(SettingKeys.WindowWidth, 540),
+            WindowHeight = Int(SettingKeys.WindowHeight, 960),
+            Editor = Bool(SettingKeys.Editor),
+            DevelopmentBuild = Bool(SettingKeys.DevelopmentBuild),
+            SafeAreaTop = Int(SettingKeys.SafeAreaTop, 0),
+            SafeAreaBottom = Int(SettingKeys.SafeAreaBottom, 0),
+            Version = Text(SettingKeys.Version) ?? AssemblyVersion(),
+            SystemLanguage = Text(SettingKeys.SystemLanguage) ?? LanguageName(CultureInfo.CurrentUICulture),
             All = [],
         };
         if (settings.SafeAreaTop + settings.SafeAreaBottom >= settings.WindowHeight)
-            throw new SettingsException($"settings \"{SettingKeys.SafeAreaTop}\" and \"{SettingKeys.SafeAreaBottom}\" together must be less than \"{SettingKeys.WindowHeight}\"");
-        // A malformed address would otherwise only surface as a failed request long after the start.
-        Address(config, SettingKeys.ContentDocumentUrl);
-        Address(config, SettingKeys.VideoHost);
-        Address(config, SettingKeys.MailingListBaseAddress);
-        // A malformed key would otherwise only surface at the first stored file, after the start.
-        Int(config, SettingKeys.ScrambleKey, Vorn.Tyl.Utility_EncryptDecrypt.DefaultKey, Vorn.Tyl.Utility_EncryptDecrypt.MinKey, Vorn.Tyl.Utility_EncryptDecrypt.MaxKey);
-
-        var all = config.AsEnumerable().Where(kv => kv.Value != null).ToDictionary(kv => kv.Key, kv => kv.Value, StringComparer.OrdinalIgnoreCase);
+            problems.Add($"settings \"{SettingKeys.SafeAreaTop}\" and \"{SettingKeys.SafeAreaBottom}\" together must be less than \"{SettingKeys.WindowHeight}\"");
+        if (problems.Count > 0) throw new SettingsException(string.Join("\n", problems));
         all[SettingKeys.PersistentFolder] = persistent;
         all[SettingKeys.PicturesFolder] = pictures;
         return settings with { All = all.ToList() };
     }
 
-    static string? Text(IConfiguration config, string key) => string.IsNullOrWhiteSpace(config[key]) ? null : config[key]!.Trim();
-
-    static int Int(IConfiguration config, string key, int fallback, int min, int max)
+    /// <summary>The folder's full path; a folder that cannot be made or written adds a problem (checked only when asked to create it).</summary>
+    static string Folder(string key, string text, bool create, List<string> problems)
     {
-        var text = Text(config, key);
-        if (text == null) return fallback;
-        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v >= min && v <= max) return v;
-        throw new SettingsException($"setting \"{key}\" must be a whole number from {min} to {max}, not {Shown(key, text)}");
-    }
-
-    /// <summary>An absolute http or https address when set; "{dc}" stands for the mailing list's data-centre code.</summary>
-    static void Address(IConfiguration config, string key)
-    {
-        var text = Text(config, key);
-        if (text == null) return;
-        if (Uri.TryCreate(text.Replace("{dc}", "dc"), UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
-            return;
-        throw new SettingsException($"setting \"{key}\" must be an http or https address, not {Shown(key, text)}");
-    }
-
-    static bool Bool(IConfiguration config, string key, bool fallback)
-    {
-        var text = Text(config, key);
-        if (text == null) return fallback;
-        if (bool.TryParse(text, out var b)) return b;
-        if (text == "1") return true;
-        if (text == "0") return false;
-        throw new SettingsException($"setting \"{key}\" must be true or false, not {Shown(key, text)}");
-    }
-
-    static string Folder(IConfiguration config, string key, string fallback, bool create)
-    {
-        var text = Text(config, key) ?? fallback;
         string full;
         try
         {
@@ -99,7 +82,8 @@ public sealed record DesktopSettings
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            throw new SettingsException($"setting \"{key}\" is not a usable folder path: {Shown(key, text)}");
+            problems.Add($"setting \"{key}\" is not a usable folder path: {Shown(key, text)}");
+            return text;
         }
         if (!create) return full;
         try
@@ -112,7 +96,7 @@ public sealed record DesktopSettings
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new SettingsException($"setting \"{key}\": the folder {Shown(key, full)} cannot be created or written ({e.Message})");
+            problems.Add($"setting \"{key}\": the folder {Shown(key, full)} cannot be created or written ({e.Message})");
         }
         return full;
     }
@@ -123,7 +107,9 @@ public sealed record DesktopSettings
         return Environment.GetFolderPath(Environment.SpecialFolder.UserProfile) + path[1..];
     }
 
-    static string Shown(string key, string value) => SettingKeys.Secrets.Contains(key) ? "the value given" : $"\"{value}\"";
+    static string Shown(string key, string value) => Shown(SettingsTable.Find(key), value);
+
+    static string Shown(SettingDefinition? definition, string value) => definition?.Secret == true ? "the value given" : $"\"{value}\"";
 
     internal static string DefaultDataFolder(Func<string, string?> environment)
     {

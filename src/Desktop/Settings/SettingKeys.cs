@@ -8,7 +8,14 @@ public static class SettingKeys
     public const string MailingListKey = Vorn.Tyl.Utility_MailChimp.KeySetting;
     public const string MailingListId = Vorn.Tyl.Utility_MailChimp.ListIdSetting;
     public const string MailingListBaseAddress = Vorn.Tyl.Utility_MailChimp.BaseAddressSetting;
+    public const string MailingListAuthScheme = Vorn.Tyl.Utility_MailChimp.AuthSchemeSetting;
     public const string ScrambleKey = Vorn.Tyl.Utility_EncryptDecrypt.KeySetting;
+    public const string ContentServerPort = "contentServer:port";
+    public const string ContentServerDocumentName = "contentServer:documentName";
+    public const string DownloadTimeoutSeconds = "downloadTimeoutSeconds";
+    public const string DownloadMinBytesPerSecond = "downloadMinBytesPerSecond";
+    public const string ImageCacheMegabytes = "imageCacheMegabytes";
+    public const string AnalyticsEndpoint = "analytics:endpoint";
     public const string PersistentFolder = "persistentFolder";
     public const string PicturesFolder = "picturesFolder";
     public const string WindowWidth = "window:width";
@@ -19,13 +26,6 @@ public static class SettingKeys
     public const string SafeAreaBottom = "safeArea:bottom";
     public const string Version = "version";
     public const string SystemLanguage = "systemLanguage";
-
-    /// <summary>Values never printed, in messages or anywhere else.</summary>
-    public static readonly IReadOnlySet<string> Secrets = new HashSet<string>(StringComparer.OrdinalIgnoreCase)
-    {
-        ScrambleKey, MailingListKey, MailingListId,
-        Vorn.Desktop.LocalContentServer.RelayKeySetting, Vorn.Desktop.LocalContentServer.RelayListIdSetting,
-    };
 
     public const string EnvironmentPrefix = "COACHING_";
 }

@@ -36,7 +36,10 @@ public static class SettingsLoader
         }
     }
 
-    /// <summary>Turns "--key value" into "--key=value"; anything else that is not "--key=value" is refused.</summary>
+    /// <summary>
+    /// Turns "--key value" into "--key=value"; a name the settings table does not hold, or anything that is
+    /// not "--key=value", is refused, naming it (unless it follows a secret setting, when it may be a value).
+    /// </summary>
     internal static string[] NormaliseArgs(IReadOnlyList<string> args)
     {
         var result = new List<string>();
@@ -44,7 +47,13 @@ public static class SettingsLoader
         {
             var a = args[i];
             if (!a.StartsWith("--", StringComparison.Ordinal) || a.Length == 2 || a[2] == '=')
-                throw new SettingsException($"command-line argument {i + 1} is not a setting of the form --key=value");
+            {
+                bool afterSecret = i > 0 && SettingsTable.Find(Name(args[i - 1])) is { Secret: true };
+                throw new SettingsException(afterSecret
+                    ? $"command-line argument {i + 1} is not a setting of the form --key=value"
+                    : $"unexpected argument \"{a}\" (argument {i + 1}): flags and settings start with --, e.g. --key=value");
+            }
+            if (SettingsTable.Find(Name(a)) == null) throw new SettingsException(SettingNames.UnknownArgument(a.Split('=')[0]));
             if (a.Contains('=')) { result.Add(a); continue; }
             if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                 throw new SettingsException($"setting \"{a[2..]}\" on the command line has no value (use --{a[2..]}=value)");
@@ -52,4 +61,6 @@ public static class SettingsLoader
         }
         return result.ToArray();
     }
+
+    static string Name(string arg) => arg.TrimStart('-').Split('=')[0];
 }

@@ -12,18 +12,27 @@ public sealed class ContentWatcher
 {
     public const string PanelName = "content findings";
     public const string ReloadedLine = "content document reloaded: ";
+    /// <summary>How long a changed file must stay unchanged before it is read: an editor may truncate it first and write it after.</summary>
+    public const double QuietSeconds = 0.25;
     const int ShownFindings = 20;
 
     readonly string file;
     readonly Func<string, bool>? fontExists;
+    readonly Func<double> clock;
     DateTime lastWrite;
     long lastLength = -1;
+    DateTime seenWrite;
+    long seenLength = -1;
+    double changedAt = double.NaN;
     SceneObject? panel;
 
-    public ContentWatcher(string file, Func<string, bool>? fontExists = null)
+    /// <summary>The clock (seconds) times the quiet wait; by default the wall clock, since frames may be slow.</summary>
+    public ContentWatcher(string file, Func<string, bool>? fontExists = null, Func<double>? clock = null)
     {
         this.file = Path.GetFullPath(file);
         this.fontExists = fontExists;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        this.clock = clock ?? (() => watch.Elapsed.TotalSeconds);
         Stamp(out lastWrite, out lastLength);
         if (ReadText() is { } text) Show(ContentValidator.Validate(text, fontExists));
     }
@@ -31,11 +40,22 @@ public sealed class ContentWatcher
     /// <summary>The findings in the panel now (empty when none is shown).</summary>
     public IReadOnlyList<ContentFinding> Findings { get; private set; } = [];
 
-    /// <summary>Called once a frame: reloads when the file has changed since the last look.</summary>
+    /// <summary>Called once a frame: reloads once the file has changed and then stayed quiet for <see cref="QuietSeconds"/>.</summary>
     public void Poll()
     {
         Stamp(out var write, out var length);
-        if (write == lastWrite && length == lastLength) return;
+        if (write == lastWrite && length == lastLength)
+        {
+            changedAt = double.NaN;
+            return;
+        }
+        if (double.IsNaN(changedAt) || write != seenWrite || length != seenLength)
+        {
+            (seenWrite, seenLength, changedAt) = (write, length, clock());
+            return;
+        }
+        if (clock() - changedAt < QuietSeconds) return;
+        changedAt = double.NaN;
         Reload();
     }
 

@@ -8,13 +8,25 @@ namespace Vorn.Tests;
 [Collection(AppCollection.Name)]
 public class LocalContentServerTests
 {
+    /// <summary>Starts the server from the app's settings and hands the addresses it chose to the app, as the host does.</summary>
+    static Uri? Start(string content, string data, Action<WebApplication>? extraRoutes = null)
+    {
+        var before = AppSettings.Get("contentDocumentUrl");
+        var started = LocalContentServer.Start(content, data, AppSettings.Get, extraRoutes);
+        // The server only reads the settings; what it chose comes back to the caller.
+        Assert.Equal(before, AppSettings.Get("contentDocumentUrl"));
+        if (started == null) return null;
+        foreach (var (k, v) in started.Settings) AppSettings.Set(k, v);
+        return started.BaseAddress;
+    }
+
     [Fact]
     public async Task Starts_on_loopback_and_points_the_settings_at_it_unless_another_server_is_set()
     {
         using var t = new TestHost();
         var data = Path.Combine(t.Persistent, "server");
         var content = Path.Combine(Repo.Content, "server");
-        var address = LocalContentServer.Start(content, data);
+        var address = Start(content, data);
         try
         {
             Assert.NotNull(address);
@@ -36,13 +48,13 @@ public class LocalContentServerTests
         AppSettings.Set("mailingList:key", "0123456789abcdef0123456789abcdef-us7");
         try
         {
-            Assert.NotNull(LocalContentServer.Start(content, data));
+            Assert.NotNull(Start(content, data));
             Assert.Equal("https://us7.api.mailchimp.com/", Utility_MailChimp.BaseAddress());
         }
         finally { LocalContentServer.Stop(); }
 
         AppSettings.Set("contentDocumentUrl", "https://coach.example.invalid/content.yaml");
-        Assert.Null(LocalContentServer.Start(content, data));
+        Assert.Null(Start(content, data));
         Assert.Null(LocalContentServer.Running);
     }
 
@@ -67,7 +79,7 @@ public class LocalContentServerTests
         var email = $"r{Guid.NewGuid():N}@example.test";
         try
         {
-            var address = LocalContentServer.Start(Path.Combine(Repo.Content, "server"), Path.Combine(t.Persistent, "server"), Record)!;
+            var address = Start(Path.Combine(Repo.Content, "server"), Path.Combine(t.Persistent, "server"), Record)!;
             Assert.Equal(new Uri(address, "relay/").ToString(), AppSettings.Get("mailingList:baseAddress"));
             var done = Utility_MailChimp.SubscribeNewContact(email, "Re", "Lay", true);
             Assert.True(t.Pump(() => done.IsCompleted));

@@ -10,7 +10,7 @@ static class DesktopProgram
     public static string? XvfbRun() =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, "xvfb-run")).FirstOrDefault(File.Exists);
 
-    static string ProgramDll()
+    public static string ProgramDll()
     {
         var config = AppContext.BaseDirectory.Contains("/Release/") ? "Release" : "Debug";
         return Path.Combine(Repo.Root, "src", "Desktop", "bin", config, "net10.0", "coaching.dll");
@@ -19,8 +19,9 @@ static class DesktopProgram
     public static (int code, string output) Run(string xvfb, params string[] args)
     {
         var run = RunOnce(xvfb, args);
-        // xvfb-run -a can lose the race for a free display to another X server starting at the same moment.
-        return run.output.Contains("Xvfb failed to start") ? RunOnce(xvfb, args) : run;
+        // xvfb-run -a can lose the race for a free display to another X server starting at the same moment,
+        // or be handed the display of another run's server that then goes away.
+        return run.output.Contains("Xvfb failed to start") || run.output.Contains("Failed to open display") ? RunOnce(xvfb, args) : run;
     }
 
     static (int code, string output) RunOnce(string xvfb, string[] args)

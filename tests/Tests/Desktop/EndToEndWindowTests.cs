@@ -14,10 +14,10 @@ public class EndToEndWindowTests
     static Style ServedStyle() =>
         Utility_YAML_Serialiser.FromYAML<DataBase>(File.ReadAllText(Path.Combine(Repo.Content, "server", "content.yaml")))!.data!.style!;
 
-    /// <summary>The screen rectangle (left, bottom, right, top; origin bottom-left) of a block in a dump-tree output.</summary>
-    static (float l, float b, float r, float t) RectOf(string dump, string context)
+    /// <summary>The window rectangle (left, top, right, bottom; window pixels from the top-left) of a block in a dump-tree output.</summary>
+    static (float l, float t, float r, float b) RectOf(string dump, string context)
     {
-        var m = Regex.Match(dump, $@" {context}\b[^\n]* screen=([-\d.]+),([-\d.]+),([-\d.]+),([-\d.]+)");
+        var m = Regex.Match(dump, $@" {context}\b[^\n]* window=([-\d.]+),([-\d.]+),([-\d.]+),([-\d.]+)");
         Assert.True(m.Success, $"no block {context} in:\n{dump}");
         float F(int g) => float.Parse(m.Groups[g].Value, CultureInfo.InvariantCulture);
         return (F(1), F(2), F(3), F(4));
@@ -25,9 +25,9 @@ public class EndToEndWindowTests
 
     /// <summary>The pixel at the centre of the rectangle, read from the PNG (whose rows run top to bottom).</summary>
     // Just inside the left edge, half-way up: the blocks' texts are centred, so only the fill is there.
-    static (int r, int g, int b) FillPixel(ImageResult png, (float l, float b, float r, float t) rect)
+    static (int r, int g, int b) FillPixel(ImageResult png, (float l, float t, float r, float b) rect)
     {
-        int x = (int)rect.l + 3, y = Height - 1 - (int)((rect.b + rect.t) / 2);
+        int x = (int)rect.l + 3, y = (int)((rect.t + rect.b) / 2);
         int i = (y * png.Width + x) * 4;
         return (png.Data[i], png.Data[i + 1], png.Data[i + 2]);
     }
@@ -60,7 +60,7 @@ public class EndToEndWindowTests
             Assert.True(Math.Abs(seen.r - want.r) <= 2 && Math.Abs(seen.g - want.g) <= 2 && Math.Abs(seen.b - want.b) <= 2,
                 $"{context} at {rect} is {seen}, the document says {colour}");
         }
-        Assert.True(RectOf(output, "bootHeader").t == Height && RectOf(output, "bootAccent").b == 0, "header at the top, accent at the bottom");
+        Assert.True(RectOf(output, "bootHeader").t == 0 && RectOf(output, "bootAccent").b == Height, "header at the top, accent at the bottom");
 
         // The page on screen is not rebuilt when the newer document arrives; the next start shows the cached
         // served copy, with nothing newer to save.
@@ -92,5 +92,39 @@ public class EndToEndWindowTests
         var (code, output) = DesktopProgram.Run(xvfb, "--script", dir["steps.txt"], "--persistentFolder=" + dir["data"]);
         Assert.True(code == 0, output);
         Assert.Contains(string.Format(Manager_Menu_YAML.LoadingPreviousPageLine, "BOOT", "MAINMENU"), output);
+    }
+
+    [Fact]
+    public void A_script_reaches_pages_by_binding_by_block_and_by_log_line()
+    {
+        if (DesktopProgram.XvfbRun() is not { } xvfb) { Console.WriteLine(DesktopProgram.SkipMessage); return; }
+        using var dir = new DesktopProgram.Folder();
+        File.WriteAllText(dir["steps.txt"], """
+            expect-block MAINMENU/bootTitle    # a path may start at a block inside another
+            expect-log LOADING PAGE BOOT ON LAYER MAINMENU
+            call CLASS:Manager_Menu_YAML:METHOD:LoadPage:ARGUMENTS:[LAYERSDEMO,MAINMENU,true]
+            expect-page MAINMENU LAYERSDEMO
+            back
+            expect-page MAINMENU BOOT
+            tap-block MAINMENU/bootDemos.label
+            expect-page MAINMENU LAYERSDEMO
+            """);
+        var (code, output) = DesktopProgram.Run(xvfb, "--script", dir["steps.txt"], "--persistentFolder=" + dir["data"]);
+        Assert.True(code == 0, output);
+    }
+
+    [Theory]
+    [InlineData("call CLASS:Nope:METHOD:Go", "line 2: call CLASS:Nope:METHOD:Go failed: " + ScriptedCall.UnresolvedReason)]
+    [InlineData("expect-page MAINMENUS BOOT", "line 2: expect-page MAINMENUS BOOT failed: the document has no layer \"MAINMENUS\" (layers: MAINMENU, OPENEDMENU, NOTICE)")]
+    [InlineData("screenshot /proc/no-such/shot.png", "line 2: screenshot /proc/no-such/shot.png could not be written: ")]
+    [InlineData("expect-log no such line ever", "line 2: expect-log no such line ever failed: no log line containing it within one second")]
+    public void A_failing_step_ends_the_run_with_code_1_naming_its_line(string step, string failure)
+    {
+        if (DesktopProgram.XvfbRun() is not { } xvfb) { Console.WriteLine(DesktopProgram.SkipMessage); return; }
+        using var dir = new DesktopProgram.Folder();
+        File.WriteAllText(dir["steps.txt"], $"expect-page MAINMENU BOOT\n{step}\nwait 100\n");
+        var (code, output) = DesktopProgram.Run(xvfb, "--script", dir["steps.txt"], "--persistentFolder=" + dir["data"]);
+        Assert.True(code == 1, output);
+        Assert.Contains("coaching: " + failure, output);
     }
 }

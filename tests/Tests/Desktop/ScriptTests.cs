@@ -47,6 +47,13 @@ public class ScriptTests
     [InlineData("pinch 1 2.5 2 300", "line 1: \"2.5\" is not a whole number")]
     [InlineData("hold 1 2", "line 1: \"hold\" takes 3 argument(s)")]
     [InlineData("expect-block", "line 1: \"expect-block\" takes 1 argument(s)")]
+    [InlineData("wheel 1 2 0", "line 1: \"0\" is not a whole number other than 0")]
+    [InlineData("wheel 1 2", "line 1: \"wheel\" takes 3 argument(s)")]
+    [InlineData("type", "line 1: \"type\" takes a text")]
+    [InlineData("call   # nothing to call", "line 1: \"call\" takes a text")]
+    [InlineData("expect-log", "line 1: \"expect-log\" takes a text")]
+    [InlineData("tap-block", "line 1: \"tap-block\" takes 1 argument(s)")]
+    [InlineData("dumptree", "line 1: unknown step \"dumptree\" (did you mean \"dump-tree\"?)")]
     public void Malformed_lines_are_reported_with_their_number(string line, string message)
     {
         var parse = ScriptParser.Parse(line);
@@ -93,19 +100,33 @@ public class ScriptTests
         Assert.Equal("line 2: expect-block MAINMENU/nothing failed: no shown block answers that path", failed.Failure);
     }
 
-    sealed class FakeHost : IScriptHost
+    internal sealed class FakeHost : IScriptHost
     {
         public string? page;
         public List<string> calls = new();
         public string? CurrentPage(string layer) => layer == "MAINMENU" ? page : null;
+        public IReadOnlyCollection<string> Layers { get; } = ["MAINMENU", "OPENEDMENU", "NOTICE"];
         public HashSet<string> blocks = new();
+        public Dictionary<string, Vector2> centres = new();
+        public string? refusal;
+        public string? unwritable;
         public bool HasBlock(string path) => blocks.Contains(path);
-        public void RequestScreenshot(string path) => calls.Add("shot " + Path.GetFileName(path));
+        public Vector2? BlockCentre(string path) => centres.TryGetValue(path, out var c) ? c : null;
+        public string? Call(string binding)
+        {
+            calls.Add("call " + binding);
+            return refusal;
+        }
+        public void RequestScreenshot(string path, Action<string> failed)
+        {
+            calls.Add("shot " + Path.GetFileName(path));
+            if (path == unwritable) failed("no such folder");
+        }
         public void Rotate() => calls.Add("rotate");
         public void DumpTree(TextWriter output) => calls.Add("dump");
     }
 
-    static List<(Vector2 mouse, bool down, Key[] keys)> Frames(string script, FakeHost host, out ScriptRunner runner, int max = 500)
+    internal static List<(Vector2 mouse, bool down, Key[] keys)> Frames(string script, FakeHost host, out ScriptRunner runner, int max = 500)
     {
         runner = new ScriptRunner(ScriptParser.Parse(script).steps, host, TextWriter.Null);
         var frames = new List<(Vector2, bool, Key[])>();
@@ -154,5 +175,97 @@ public class ScriptTests
         Assert.Equal("line 2: expect-page MAINMENU BOOT failed: layer \"MAINMENU\" shows page \"OTHER\"", failed.Failure);
         Assert.True(frames.Count <= ScriptRunner.ExpectPageFrames + 1);
         Assert.DoesNotContain(frames, f => f.down); // nothing after a failed expectation runs
+    }
+
+    [Fact]
+    public void Text_steps_take_the_rest_of_the_line_and_a_hash_only_after_a_space_starts_a_comment()
+    {
+        var parse = ScriptParser.Parse("""
+            type  Anna Lee  # the name
+            call CLASS:Manager_Style:METHOD:ReturnColour:ARGUMENTS:[#FF0000]
+            expect-log new yaml saved
+            wheel 270 500 -3
+            tap-block MAINMENU/bootDemos
+            """);
+        Assert.True(parse.ok, string.Join("\n", parse.errors));
+        Assert.Equal([StepKind.Type, StepKind.Call, StepKind.ExpectLog, StepKind.Wheel, StepKind.TapBlock], parse.steps.Select(s => s.kind));
+        Assert.Equal(["Anna Lee"], parse.steps[0].words);
+        Assert.Equal(["CLASS:Manager_Style:METHOD:ReturnColour:ARGUMENTS:[#FF0000]"], parse.steps[1].words);
+        Assert.Equal(["new yaml saved"], parse.steps[2].words);
+        Assert.Equal([270.0, 500.0, -3.0], parse.steps[3].numbers);
+    }
+
+    [Fact]
+    public void Wheel_turns_once_at_its_point_without_a_button_and_waits_for_the_drag_and_typing_is_one_frame_of_text()
+    {
+        var runner = new ScriptRunner(ScriptParser.Parse("wheel 100 200 2\ntype hello world").steps, new FakeHost(), TextWriter.Null);
+        var frames = new List<(Vector2 mouse, bool down, float wheel, string typed)>();
+        while (!runner.Finished)
+        {
+            var raw = new RawInputFrame();
+            runner.BeforeFrame(raw);
+            frames.Add((raw.mouse, raw.buttons[0], raw.wheel, raw.typed));
+        }
+        Assert.Equal((new Vector2(100, 200), false, 2f, ""), frames[0]);
+        // two notches drag 160 pixels at 10 a frame, then the drag rests 8 frames and lifts
+        int wheelFrames = frames.FindIndex(f => f.typed.Length > 0);
+        Assert.Equal(1 + 16 + 8 + 1, wheelFrames);
+        Assert.All(frames.Take(wheelFrames).Skip(1), f => Assert.Equal(0f, f.wheel));
+        Assert.DoesNotContain(frames, f => f.down);
+        Assert.Equal(["hello world"], frames.Where(f => f.typed.Length > 0).Select(f => f.typed));
+    }
+
+    [Fact]
+    public void Call_runs_through_the_host_and_a_refused_binding_stops_the_run_naming_its_line()
+    {
+        var host = new FakeHost();
+        Frames("call CLASS:Manager_Menu_YAML:METHOD:LoadPage:ARGUMENTS:[MAIN,MAINMENU,true]\ntap 1 1", host, out var ok);
+        Assert.Null(ok.Failure);
+        Assert.Equal(["call CLASS:Manager_Menu_YAML:METHOD:LoadPage:ARGUMENTS:[MAIN,MAINMENU,true]"], host.calls);
+
+        host.refusal = "class Nope is not in the registry";
+        var frames = Frames("wait 0\ncall CLASS:Nope:METHOD:Go\ntap 1 1", host, out var failed);
+        Assert.Equal("line 2: call CLASS:Nope:METHOD:Go failed: class Nope is not in the registry", failed.Failure);
+        Assert.DoesNotContain(frames, f => f.down);
+    }
+
+    [Fact]
+    public void Tap_block_taps_the_centre_the_host_gives_and_fails_naming_the_path_when_no_block_answers()
+    {
+        var host = new FakeHost();
+        host.centres["MAINMENU/bootDemos"] = new Vector2(270, 612);
+        var frames = Frames("tap-block MAINMENU/bootDemos", host, out var ok);
+        Assert.Null(ok.Failure);
+        Assert.Equal([(new Vector2(270, 612), true), (new Vector2(270, 612), false)], frames.Take(2).Select(f => (f.mouse, f.down)));
+
+        frames = Frames("tap-block MAINMENU/missing\ntap 1 1", host, out var failed);
+        Assert.Equal("line 1: tap-block MAINMENU/missing failed: no shown block answers that path", failed.Failure);
+        Assert.DoesNotContain(frames, f => f.down);
+    }
+
+    [Fact]
+    public void Expect_page_on_a_layer_the_document_lacks_says_so_after_its_second()
+    {
+        var frames = Frames("expect-page MAINMENUE A", new FakeHost(), out var failed);
+        Assert.Equal("line 1: expect-page MAINMENUE A failed: the document has no layer \"MAINMENUE\" (layers: MAINMENU, OPENEDMENU, NOTICE)", failed.Failure);
+        Assert.InRange(frames.Count, ScriptRunner.ExpectPageFrames, ScriptRunner.ExpectPageFrames + 1);
+    }
+
+    [Fact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run_at_its_line_and_relative_files_are_the_callers()
+    {
+        var host = new FakeHost();
+        var caller = Path.Combine(Path.GetTempPath(), "caller-folder");
+        host.unwritable = Path.Combine(caller, "no-dir", "x.png");
+        var runner = new ScriptRunner(ScriptParser.Parse("wait 0\nscreenshot no-dir/x.png\ntap 5 5").steps, host, TextWriter.Null, caller);
+        var downs = 0;
+        for (int i = 0; i < 20 && !runner.Finished; i++)
+        {
+            var raw = new RawInputFrame();
+            runner.BeforeFrame(raw);
+            if (raw.buttons[0]) downs++;
+        }
+        Assert.Equal("line 2: screenshot no-dir/x.png could not be written: no such folder", runner.Failure);
+        Assert.Equal(0, downs);
     }
 }

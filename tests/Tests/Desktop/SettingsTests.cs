@@ -64,6 +64,20 @@ public sealed class SettingsTests : IDisposable
     [InlineData("mailingList:baseAddress", "--mailingList:baseAddress=::bad")]
     [InlineData("scrambleKey", "--scrambleKey")]
     [InlineData("scrambleKey")]
+    [InlineData("downloadTimeoutSeconds", "--downloadTimeoutSeconds=0")]
+    [InlineData("downloadTimeoutSeconds", "--downloadTimeoutSeconds=soon")]
+    [InlineData("downloadMinBytesPerSecond", "--downloadMinBytesPerSecond=-1")]
+    [InlineData("imageCacheMegabytes", "--imageCacheMegabytes=0")]
+    [InlineData("imageCacheMegabytes", "--imageCacheMegabytes=1.5")]
+    [InlineData("contentServer:port", "--contentServer:port=70000")]
+    [InlineData("contentServer:port", "--contentServer:port=http")]
+    [InlineData("contentServer:documentName", "--contentServer:documentName=../secrets.yaml")]
+    [InlineData("analytics:endpoint", "--analytics:endpoint=not an address")]
+    [InlineData("analytics:endpoint", "--analytics:endpoint=file:///etc/passwd")]
+    [InlineData("mailingList:authScheme", "--mailingList:authScheme=Bearer\r\nX-Evil: 1")]
+    [InlineData("screen:safeAreaInsets", "--screen:safeAreaInsets=1,2,3")]
+    [InlineData("allowInsecureContent", "--allowInsecureContent=perhaps")]
+    [InlineData("contentServer:relayBaseAddress", "--contentServer:relayBaseAddress=relay")]
     public void A_malformed_setting_stops_the_start_naming_it_and_never_a_secret(string key, params string[] args)
     {
         var e = Assert.Throws<SettingsException>(() => Load([.. args, "--scrambleKey=" + Secret, "--mailingList:key=" + Secret]));
@@ -110,12 +124,50 @@ public sealed class SettingsTests : IDisposable
         Assert.Throws<SettingsException>(() => HostOptions.Parse(args));
 
     [Theory]
-    [InlineData("stray")]
-    [InlineData("-x=1")]
-    public void Arguments_that_are_not_settings_are_refused_without_echoing_them(string arg)
+    [InlineData("stray", "unexpected argument \"stray\" (argument 1)")]
+    [InlineData("-x=1", "unexpected argument \"-x=1\" (argument 1)")]
+    public void A_stray_argument_names_itself(string arg, string message)
     {
         var e = Assert.Throws<SettingsException>(() => SettingsLoader.NormaliseArgs([arg]));
-        Assert.DoesNotContain(arg, e.Message);
+        Assert.StartsWith(message, e.Message);
+    }
+
+    [Fact]
+    public void A_stray_word_after_a_secret_setting_may_be_part_of_its_value_and_is_not_echoed()
+    {
+        var e = Assert.Throws<SettingsException>(() => SettingsLoader.NormaliseArgs(["--mailingList:key=" + Secret[..4], Secret[4..]]));
+        Assert.DoesNotContain(Secret[4..], e.Message);
+        Assert.Contains("argument 2", e.Message);
+    }
+
+    [Fact]
+    public void Every_malformed_setting_is_named_at_once_and_values_are_read_in_one_form()
+    {
+        var e = Assert.Throws<SettingsException>(() => Load("--imageCacheMegabytes=0", "--contentServer:port=-1"));
+        Assert.Equal(2, e.Message.Split('\n').Length);
+        Assert.Contains("imageCacheMegabytes", e.Message);
+        Assert.Contains("contentServer:port", e.Message);
+
+        // The app reads booleans with bool.TryParse: a "1" the table takes must reach it as "true".
+        var all = Load("--allowInsecureContent=1", "--downloadTimeoutSeconds= 45 ", "--editor=0").All.ToDictionary(kv => kv.Key, kv => kv.Value);
+        Assert.Equal(("true", "45", "false"), (all["allowInsecureContent"], all["downloadTimeoutSeconds"], all["editor"]));
+    }
+
+    [Fact]
+    public void A_setting_name_no_one_knows_is_refused_from_the_file_too_with_the_nearest_name()
+    {
+        File.WriteAllText(Path.Combine(folder, "appsettings.json"), """{ "imageCacheMegabyte": 64 }""");
+        var e = Assert.Throws<SettingsException>(() => Load());
+        Assert.Equal("unknown setting \"imageCacheMegabyte\" (in appsettings.json or a COACHING_ environment variable) (did you mean \"imageCacheMegabytes\"?)", e.Message);
+    }
+
+    [Fact]
+    public void The_readme_tables_of_settings_flags_and_script_steps_are_the_programs()
+    {
+        var readme = File.ReadAllText(Path.Combine(Repo.Root, "README.md"));
+        var differing = new[] { ("settings", SettingsTable.Markdown()), ("script", Readme.StepTable()), ("flag", Readme.FlagTable()) }
+            .Where(t => !readme.Contains(t.Item2)).ToList();
+        Assert.True(differing.Count == 0, string.Concat(differing.Select(t => $"README.md's {t.Item1} table differs from the program's; it should read:\n{t.Item2}\n")));
     }
 
     [Fact]

@@ -24,23 +24,41 @@ public class ContentToolsTests
         File.WriteAllText(file, Doc("#FF0000"));
         Manager_Global.managerMenu = FrameworkFixture.Boot(Doc("#FF0000"));
         Manager_Menu_YAML.LoadPage("A", "MAINMENU", true);
-        var watcher = new ContentWatcher(file);
+        double now = 0;
+        var watcher = new ContentWatcher(file, clock: () => now);
         Assert.True(watcher.Findings.Count == 0, string.Join("\n", watcher.Findings));
+        void Settle()
+        {
+            watcher.Poll();
+            now += 1;
+            watcher.Poll();
+        }
 
+        // An editor's save truncates first: the empty file is never applied, the complete one is once quiet.
+        File.WriteAllText(file, "");
+        watcher.Poll();
+        now += ContentWatcher.QuietSeconds / 2;
+        watcher.Poll();
         File.WriteAllText(file, Doc("#00FF00") + "\n      - { context: extra, heigth: 50 }\n");
         watcher.Poll();
+        Assert.Equal("#FF0000", FrameworkFixture.Shown("MAINMENU", "card").backgroundCol);
+        Assert.Empty(watcher.Findings);
+        now += ContentWatcher.QuietSeconds / 2;
+        watcher.Poll();
+        Assert.Equal("#FF0000", FrameworkFixture.Shown("MAINMENU", "card").backgroundCol);
+        Settle();
         Assert.Equal("#00FF00", FrameworkFixture.Shown("MAINMENU", "card").backgroundCol);
         Assert.Contains("key heigth", Assert.Single(watcher.Findings).Message);
         Assert.NotNull(Vorn.Engine.Platform.Scene.Find(ContentWatcher.PanelName));
 
         // a text that does not read keeps the page and the last good document
         File.WriteAllText(file, "pages: [ {id: A, blocks: [");
-        watcher.Poll();
+        Settle();
         Assert.Equal("#00FF00", FrameworkFixture.Shown("MAINMENU", "card").backgroundCol);
         Assert.StartsWith(ContentValidator.UnreadableLine, Assert.Single(watcher.Findings).Message);
 
         File.WriteAllText(file, Doc("#0000FF"));
-        watcher.Poll();
+        Settle();
         Assert.Empty(watcher.Findings);
         Assert.Null(Vorn.Engine.Platform.Scene.Find(ContentWatcher.PanelName));
         Assert.Equal("#0000FF", FrameworkFixture.Shown("MAINMENU", "card").backgroundCol);

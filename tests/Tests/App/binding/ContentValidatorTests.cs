@@ -200,7 +200,7 @@ public class DemoPagesTests
         Vorn.Tests.App.Framework.FrameworkFixture.Boot(File.ReadAllText(Path.Combine(Repo.Content, "ExampleYAML.yaml")));
         Manager_Menu_YAML.LoadPage("MOVEMENTDEMO", "MAINMENU", true);
         var dump = AppInspection.DumpBlockTree();
-        Assert.Contains("      slide 1 of 4\n        Block slide1 size=", dump);
+        Assert.Matches(@"\n      slide 1 of 4\n        Block slide1 path=MAINMENU/[\w.]*slide1 size=", dump);
         Assert.DoesNotContain("(not drawn)", dump);
     }
 }

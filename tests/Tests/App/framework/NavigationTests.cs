@@ -166,7 +166,8 @@ public class NavigationTests
         var link = ComponentReference.Attach(a.background!, a);
         Utility_YAML_PageInterpreter.SetLayerInteractive("MAINMENU", false);
         Assert.False(link.interactable);
-        Assert.Contains("layer MAINMENU page=A\n  Block a size=1080x1080 screen=-540,420,540,1500\n", AppInspection.DumpBlockTree());
+        // window pixels from the top-left of the 1080×1920 screen
+        Assert.Contains("layer MAINMENU page=A\n  Block a path=MAINMENU/a size=1080x1080 window=-540,420,540,1500\n", AppInspection.DumpBlockTree());
         Utility_YAML_PageInterpreter.SetLayerActive("MAINMENU", false);
         Assert.False(a.background!.activeInHierarchy);
         Assert.Contains("layer MAINMENU page=A hidden", AppInspection.DumpBlockTree());
@@ -204,6 +205,28 @@ public class NavigationTests
         Assert.Single(t.Infos, l => l.StartsWith("screen is now 540x960"));
         Assert.Equal(["A"], History("MAINMENU"));
     }
+    [Fact]
+    public void Turning_the_window_to_landscape_and_back_restores_every_blocks_rectangle()
+    {
+        using var t = new TestHost(width: 540, height: 960);
+        Manager_Global.managerMenu = FrameworkFixture.Boot(File.ReadAllText(Path.Combine(Repo.Content, "ExampleYAML.yaml")));
+        Manager_Global.managerStyle = new Manager_Style();
+        Manager_Menu_YAML.LoadPage("BOOT", "MAINMENU", true);
+        var portrait = AppInspection.DumpBlockTree();
+        Assert.Contains(" window=", portrait);
+
+        (t.Host.Screen.width, t.Host.Screen.height) = (960, 540);
+        Manager_Global.FollowScreenSize();
+        Assert.False(Manager_Style.tablet);
+        Assert.NotEqual(portrait, AppInspection.DumpBlockTree());
+        (t.Host.Screen.width, t.Host.Screen.height) = (540, 960);
+        Manager_Global.FollowScreenSize();
+
+        Assert.False(Manager_Style.tablet);
+        Assert.Equal(0.5f, Manager_Style.scale);
+        Assert.Equal(portrait, AppInspection.DumpBlockTree());
+    }
+
     static string Forward(string to) =>
         "constructMethods: [ { methodData: \"CLASS:Manager_Menu_YAML:METHOD:LoadPage:ARGUMENTS:[" + to + ",MAINMENU,true]\" } ]";
 

@@ -41,6 +41,26 @@ public class UtilityIOTests
         Assert.All(landings.Where(File.Exists), f => Assert.NotEqual("secret", SafeRead(f)));
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_file_stored_with_the_editor_on_reads_with_it_off_and_the_other_way(bool writtenInEditor, bool readInEditor)
+    {
+        var text = "version: 1.1\npages:\n  - id: MAIN # Ünïcode €\n";
+        string stored;
+        using (var first = new TestHost(editor: writtenInEditor))
+        {
+            Utility_IO.WriteText(text, "02");
+            stored = File.ReadAllText(Path.Combine(first.Persistent, "02"));
+        }
+        // the editor writes the plain text, everything else the scrambled form
+        Assert.Equal(writtenInEditor, stored == text);
+        using var next = new TestHost(editor: readInEditor);
+        File.WriteAllText(Path.Combine(next.Persistent, "02"), stored);
+        Assert.Equal(text, Utility_IO.ReadText("02"));
+        Assert.Empty(next.Errors);
+    }
+
     [Fact]
     public void Nested_path_inside_the_root_round_trips_scrambled()
     {

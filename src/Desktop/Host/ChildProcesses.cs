@@ -1,0 +1,39 @@
+using System.Globalization;
+
+namespace Vorn.Desktop.Host;
+
+/// <summary>
+/// The processes this program started that are still running (decoders, helpers), found through /proc,
+/// so that quitting leaves none behind even when their owner did not get to stop them.
+/// </summary>
+public static class ChildProcesses
+{
+    public static IReadOnlyList<int> Of(int parent)
+    {
+        var found = new List<int>();
+        if (!Directory.Exists("/proc")) return found;
+        foreach (var dir in Directory.EnumerateDirectories("/proc"))
+        {
+            if (!int.TryParse(Path.GetFileName(dir), out var pid)) continue;
+            try
+            {
+                // "pid (name) state ppid ...": the name may hold spaces, so read after its closing bracket.
+                var stat = File.ReadAllText(Path.Combine(dir, "stat"));
+                var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+                if (int.Parse(fields[1], CultureInfo.InvariantCulture) == parent) found.Add(pid);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or ArgumentOutOfRangeException) { }
+        }
+        return found;
+    }
+
+    /// <summary>Ends every child process of this one.</summary>
+    public static void EndAll()
+    {
+        foreach (var pid in Of(Environment.ProcessId))
+        {
+            try { using var p = System.Diagnostics.Process.GetProcessById(pid); p.Kill(entireProcessTree: true); }
+            catch (Exception e) when (e is ArgumentException or InvalidOperationException or System.ComponentModel.Win32Exception) { }
+        }
+    }
+}

@@ -1,0 +1,77 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Vorn.Desktop.Host;
+
+namespace Vorn.Tests.Desktop;
+
+public class QuitSignalTests
+{
+    [DllImport("libc", SetLastError = true)]
+    static extern int kill(int pid, int signal);
+
+    const int SIGINT = 2, SIGTERM = 15;
+
+    /// <summary>The program's own process below xvfb-run, found by its command line.</summary>
+    static int? ProgramUnder(int root)
+    {
+        var seen = new List<int> { root };
+        for (int i = 0; i < seen.Count; i++)
+            foreach (var child in ChildProcesses.Of(seen[i]))
+            {
+                try { if (File.ReadAllText($"/proc/{child}/cmdline").Contains("coaching.dll")) return child; }
+                catch (IOException) { }
+                seen.Add(child);
+            }
+        return null;
+    }
+
+    [Theory]
+    [InlineData(SIGINT)]
+    [InlineData(SIGTERM)]
+    public void A_quit_signal_ends_the_window_its_server_and_children_within_a_second_leaving_no_files(int signal)
+    {
+        if (DesktopProgram.XvfbRun() is not { } xvfb) { Console.WriteLine(DesktopProgram.SkipMessage); return; }
+        using var dir = new DesktopProgram.Folder();
+        var psi = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", DesktopProgram.ProgramDll(), "--persistentFolder=" + dir["data"] })
+            psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var started = new TaskCompletionSource();
+        var output = new System.Text.StringBuilder();
+        void Read(string? line)
+        {
+            if (line == null) return;
+            lock (output) output.AppendLine(line);
+            if (line.StartsWith("LOADING PAGE BOOT")) started.TrySetResult();
+        }
+        p.OutputDataReceived += (_, e) => Read(e.Data);
+        p.ErrorDataReceived += (_, e) => Read(e.Data);
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        try
+        {
+            Assert.True(started.Task.Wait(60_000), "the program did not start:\n" + output);
+            var program = ProgramUnder(p.Id);
+            Assert.NotNull(program);
+            var children = ChildProcesses.Of(program!.Value);
+            var scratch = Path.Combine(Path.GetTempPath(), "coaching-window-" + program);
+            Assert.True(Directory.Exists(scratch));
+
+            var clock = Stopwatch.StartNew();
+            Assert.Equal(0, kill(program.Value, signal));
+            while (Directory.Exists($"/proc/{program}") && clock.ElapsedMilliseconds < 5000) Thread.Sleep(10);
+            var took = clock.ElapsedMilliseconds;
+            Assert.True(took < 1000, $"still running {took} ms after the signal:\n" + output);
+            Assert.All(children, c => Assert.False(Directory.Exists($"/proc/{c}"), $"child {c} outlived the program"));
+            Assert.True(p.WaitForExit(10_000));
+            Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}\n" + output);
+            Assert.False(Directory.Exists(scratch), "the scratch folder is left behind");
+            Assert.Empty(Directory.EnumerateFiles(dir["data"], "*.part", SearchOption.AllDirectories));
+            Assert.Contains(string.Format(QuitSignals.QuitLine, signal == SIGINT ? "SIGINT" : "SIGTERM"), output.ToString());
+        }
+        finally
+        {
+            if (!p.HasExited) p.Kill(true);
+        }
+    }
+}
