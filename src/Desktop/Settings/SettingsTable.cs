@@ -42,6 +42,7 @@ public static class SettingsTable
         new(SettingKeys.SystemLanguage, K.Text, "the UI culture's language", "the system language the app reports"),
     ];
 
+    [Vorn.Engine.NeedsNoReset("built once from the constant table")]
     static readonly Dictionary<string, SettingDefinition> ByKey = All.ToDictionary(d => d.Key, StringComparer.OrdinalIgnoreCase);
 
     public static SettingDefinition? Find(string key) => ByKey.GetValueOrDefault(key);

@@ -31,6 +31,13 @@ public class QuitSignalTests
     public void A_quit_signal_ends_the_window_its_server_and_children_within_a_second_leaving_no_files(int signal)
     {
         if (DesktopProgram.XvfbRun() is not { } xvfb) { Console.WriteLine(DesktopProgram.SkipMessage); return; }
+        // xvfb-run -a can be handed a display that another run's server holds and then gives up: once more then.
+        for (int attempt = 1; !Run(xvfb, signal, lastAttempt: attempt == 2); attempt++) { }
+    }
+
+    /// <summary>False when the window never opened because the X server went away (try again); asserts otherwise.</summary>
+    static bool Run(string xvfb, int signal, bool lastAttempt)
+    {
         using var dir = new DesktopProgram.Folder();
         var psi = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", DesktopProgram.ProgramDll(), "--persistentFolder=" + dir["data"] })
@@ -50,7 +57,9 @@ public class QuitSignalTests
         p.BeginErrorReadLine();
         try
         {
-            Assert.True(started.Task.Wait(60_000), "the program did not start:\n" + output);
+            var startedOrEnded = Task.WhenAny(started.Task, p.WaitForExitAsync()).Wait(60_000);
+            if (!started.Task.IsCompleted && !lastAttempt && output.ToString().Contains("Failed to open display")) return false;
+            Assert.True(startedOrEnded && started.Task.IsCompleted, "the program did not start:\n" + output);
             var program = ProgramUnder(p.Id);
             Assert.NotNull(program);
             var children = ChildProcesses.Of(program!.Value);
@@ -68,6 +77,7 @@ public class QuitSignalTests
             Assert.False(Directory.Exists(scratch), "the scratch folder is left behind");
             Assert.Empty(Directory.EnumerateFiles(dir["data"], "*.part", SearchOption.AllDirectories));
             Assert.Contains(string.Format(QuitSignals.QuitLine, signal == SIGINT ? "SIGINT" : "SIGTERM"), output.ToString());
+            return true;
         }
         finally
         {
