@@ -46,7 +46,8 @@ public sealed class DesktopHost : IScriptHost
     public int Run()
     {
         // A display that is named but cannot be reached would crash the window library, not fail it.
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !DisplayProbe.CanOpen())
+        using var probe = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? null : DisplayProbe.Open();
+        if (probe == null)
         {
             Console.Error.WriteLine("coaching: " + NoDisplayMessage);
             return ExitCodes.NoDisplay;
@@ -54,6 +55,7 @@ public sealed class DesktopHost : IScriptHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(settings.WindowWidth, settings.WindowHeight, Title);
+        probe.Dispose();
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("coaching: " + WindowFailedMessage);

@@ -4,9 +4,11 @@ namespace Vorn.Desktop.Host;
 
 /// <summary>
 /// Whether the X display named by DISPLAY can be opened. The window library crashes the process on a
-/// display it cannot reach, so the program asks first and ends with a clear message instead.
+/// display it cannot reach, so the program asks first and ends with a clear message instead. The probe's
+/// connection is held until the window has its own: an X server resets when its last client leaves, and
+/// a window opened during that reset fails.
 /// </summary>
-public static partial class DisplayProbe
+public sealed partial class DisplayProbe : IDisposable
 {
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XOpenDisplay(IntPtr name);
@@ -14,19 +16,30 @@ public static partial class DisplayProbe
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
 
-    /// <summary>False only when the display surely cannot be opened; without libX11 the window library decides.</summary>
-    public static bool CanOpen()
+    IntPtr display;
+
+    DisplayProbe(IntPtr display) => this.display = display;
+
+    /// <summary>
+    /// A held connection, or none when the display surely cannot be opened. Without libX11 the window
+    /// library decides (an empty probe is returned).
+    /// </summary>
+    public static DisplayProbe? Open()
     {
         try
         {
             var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero) return false;
-            XCloseDisplay(display);
-            return true;
+            return display == IntPtr.Zero ? null : new DisplayProbe(display);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return true;
+            return new DisplayProbe(IntPtr.Zero);
         }
+    }
+
+    public void Dispose()
+    {
+        if (display != IntPtr.Zero) XCloseDisplay(display);
+        display = IntPtr.Zero;
     }
 }
