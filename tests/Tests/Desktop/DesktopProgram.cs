@@ -20,8 +20,10 @@ static class DesktopProgram
     {
         var run = RunOnce(xvfb, args);
         // xvfb-run -a can lose the race for a free display to another X server starting at the same moment,
-        // or be handed the display of another run's server that then goes away.
-        return run.output.Contains("Xvfb failed to start") || run.output.Contains("Failed to open display") ? RunOnce(xvfb, args) : run;
+        // or be handed the display of another run's server that then goes away; and a failed clean-up of its
+        // own temporary folder replaces the program's exit code with its own.
+        string[] lost = ["Xvfb failed to start", "Failed to open display", "xvfb-run: error: problem while cleaning up"];
+        return lost.Any(run.output.Contains) ? RunOnce(xvfb, args) : run;
     }
 
     static (int code, string output) RunOnce(string xvfb, string[] args)
