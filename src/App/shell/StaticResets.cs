@@ -44,6 +44,9 @@ internal static class StaticResets
         (typeof(Utility_DownloadIndicator), Utility_DownloadIndicator.ResetStatics),
         // workouts
         (typeof(Manager_Workout), Manager_Workout.ResetStatics),
+        // audio
+        (typeof(Manager_Audio), Manager_Audio.ResetStatics),
+        (typeof(Manager_Radio), Manager_Radio.ResetStatics),
         // ar
         (typeof(Manager_AR), Manager_AR.ResetStatics),
         // net

@@ -35,7 +35,7 @@ public static class HostServices
             Log.Error(ServerFailedLine + e.Message);
         }
         DesktopServices.Install(MainCameraCapture.Capture, Raylib.SetClipboardText);
-        DesktopAudio.Open();
+        if (DesktopAudio.Open()) Platform.SetService<ISoundOutput>(new RaylibSoundOutput());
         Platform.SetService<IMediaSource>(new FfmpegMediaSource(contentFolder));
         return app;
     }
@@ -44,6 +44,7 @@ public static class HostServices
     {
         // No decoder may outlive the window, whatever state its player was left in.
         FfmpegProgram.KillAll();
+        (Platform.GetService<ISoundOutput>() as IDisposable)?.Dispose();
         DesktopAudio.Close();
         try { LocalContentServer.Stop(); }
         catch (Exception e) { Log.Warning("the local content server did not stop cleanly: " + e.Message); }

@@ -60,6 +60,19 @@ public class FfmpegDecodingTests
         Assert.Equal(Enumerable.Range(0, MediaServer.Frames), rig.Shown);
     }
 
+    [Fact]
+    public void Sound_alone_plays_to_its_end_on_the_player_clock_without_a_sound_device()
+    {
+        using var rig = new FfmpegPlayerRig();
+        rig.Player.OpenMedia(S.Url("tone.m3u8"), autoPlay: true);
+        Assert.True(rig.StepUntil(() => rig.Player.state is MediaState.Finished or MediaState.Error, 20));
+        Assert.Equal(MediaState.Finished, rig.Player.state);
+        Assert.False(rig.Player.mediaInfo!.hasVideo);
+        Assert.InRange(rig.Player.currentTime, 2.9, 3.2);
+        Assert.Empty(rig.Shown);
+        Assert.True(FfmpegPlayerRig.NoDecoderLeft());
+    }
+
     public static TheoryData<string, string> BadInputs => new()
     {
         { "missing.mp4", "404 Not Found" },

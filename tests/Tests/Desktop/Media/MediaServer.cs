@@ -7,7 +7,7 @@ namespace Vorn.Tests.Desktop.Media;
 
 /// <summary>
 /// Test media made with ffmpeg when the first test needs it — a 2 s, 30 fps, 64×48 clip whose frame n is the grey
-/// 4n, with a tone, as MP4 and as an HLS playlist of 1 s segments — served by the content server, with
+/// 4n, with a tone, as MP4 and as an HLS playlist of 1 s segments, and a 3 s tone alone as HLS (a radio) — served by the content server, with
 /// fault routes: a stream cut half-way and one that stalls half-way for a while.
 /// </summary>
 public sealed class MediaServer : IAsyncDisposable
@@ -35,6 +35,8 @@ public sealed class MediaServer : IAsyncDisposable
             "-c:a", "aac", "-movflags", "+faststart", "-shortest", FilePath("counter.mp4"));
         Ffmpeg("-i", FilePath("counter.mp4"), "-c", "copy", "-f", "hls", "-hls_time", "1", "-hls_playlist_type", "vod",
             "-hls_segment_filename", FilePath("counter-%03d.ts"), FilePath("counter.m3u8"));
+        Ffmpeg("-f", "lavfi", "-i", "sine=frequency=330:duration=3", "-c:a", "aac", "-f", "hls", "-hls_time", "1", "-hls_playlist_type", "vod",
+            "-hls_segment_filename", FilePath("tone-%03d.ts"), FilePath("tone.m3u8"));
         File.WriteAllText(FilePath("notvideo.mp4"), "this is a text, not a video\n");
         File.WriteAllBytes(FilePath("empty.mp4"), []);
         var bytes = File.ReadAllBytes(FilePath("counter.mp4"));
