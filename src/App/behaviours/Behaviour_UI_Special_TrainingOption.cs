@@ -32,7 +32,12 @@ public class Behaviour_UI_Special_TrainingOption : Behaviour_UI_Button
         if (text?.textBlock?.label == null || arrow?.background == null) return;
         var label = text.textBlock.label;
         float width = Vorn.Engine.Platform.TextMeasurer?.Measure(label.text, label.font, label.fontSize, 0, label.lineSpacing).X ?? 0;
-        float x = (text.background?.rect.anchoredPosition.X ?? 0) + Manager_Style.ReturnSize(30, 0) + width / 2 + arrow.background.rect.size.X / 2;
+        // Measured from where the words end: the middle of a centred text, the left edge of a left-aligned one.
+        float textX = text.background?.rect.anchoredPosition.X ?? 0;
+        float start = label.alignment is Vorn.Engine.TextAnchor.MiddleLeft or Vorn.Engine.TextAnchor.UpperLeft or Vorn.Engine.TextAnchor.LowerLeft
+            ? textX - (text.background?.rect.size.X ?? 0) / 2 + width
+            : textX + width / 2;
+        float x = start + Manager_Style.ReturnSize(30, 0) + arrow.background.rect.size.X / 2;
         arrow.background.rect.anchoredPosition = new Vector2(x, arrow.background.rect.anchoredPosition.Y);
     }
 

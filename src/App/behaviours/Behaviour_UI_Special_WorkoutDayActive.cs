@@ -8,9 +8,9 @@ using YamlDotNet.Serialization;
 namespace Vorn.Tyl.Components.Behaviours;
 
 /// <summary>A workout day with sets: its exercises listed and counted, its duration estimated, the list opening and closing.</summary>
-public class Behaviour_UI_Special_WorkoutDayActive : Behaviour_UI_Button
+public class Behaviour_UI_Special_WorkoutDayActive : Behaviour_UI_Button, IExpandingListEntry
 {
-    [YamlIgnore] public Behaviour_UI_Special_ColourScrollWorkouts? parentScroll;
+    [YamlIgnore] public Behaviour_UI_Special_ColourScrollWorkouts? parentScroll { get; set; }
     [YamlIgnore] public float toggledSize;
     [YamlIgnore] public float bufferZone;
     [YamlIgnore] public bool animating;
@@ -48,6 +48,8 @@ public class Behaviour_UI_Special_WorkoutDayActive : Behaviour_UI_Button
                 exercises.textBlock.rect.anchoredPosition = Vector2.Zero;
             }
             exercises.background.rect.SetSize(exercises.background.rect.size.X, 0);
+            // The list hangs from the block's bottom edge, so opening it only adds height below.
+            exercises.background.rect.anchoredPosition = new Vector2(exercises.background.rect.anchoredPosition.X, -size.Y / 2);
         }
         exerciseCount?.SetText(names.Count + " Exercises");
         totalTime?.SetText(GetTimeToComplete());
@@ -92,8 +94,14 @@ public class Behaviour_UI_Special_WorkoutDayActive : Behaviour_UI_Button
         expandCoro = null;
     }
 
-    // The colour list re-stacks its entries by their current sizes; a plain scroll by their blocks'.
-    void RefreshList() => (parentScroll as Behaviour_UI_Movement_Scroll ?? UIparent?.parent?.behaviour as Behaviour_UI_Movement_Scroll)?.AdjustContentPositions();
+    // The colour list re-stacks its entries by their current sizes; a plain scroll only by their blocks'.
+    void RefreshList()
+    {
+        if (parentScroll != null) parentScroll.UpdateListSize();
+        else (UIparent?.parent?.behaviour as Behaviour_UI_Movement_Scroll)?.AdjustContentPositions();
+    }
+
+    [YamlIgnore] public float currentSize => ReturnCurrentSize();
 
     /// <summary>The block's height with its open exercise list below it.</summary>
     public float ReturnCurrentSize()

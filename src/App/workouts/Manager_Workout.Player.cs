@@ -60,6 +60,8 @@ public static partial class Manager_Workout
                 SaveWorkout(T);
                 PlayedTab()?.SetAsComplete(true);
                 Log.Info(DayCompleteLine);
+                dayComplete = true;
+                ShowStep();
                 return;
             }
             var tab = PlayedTab();
@@ -76,6 +78,8 @@ public static partial class Manager_Workout
             S.index = -1;
         }
         LogStep("next ", T, S);
+        dayComplete = false;
+        ShowStep();
         onNext?.Invoke();
         SaveWorkout(T);
     }
@@ -116,6 +120,8 @@ public static partial class Manager_Workout
             break;
         }
         LogStep("previous ", T, S);
+        dayComplete = false;
+        ShowStep();
         onPrevious?.Invoke();
         SaveWorkout(T);
     }

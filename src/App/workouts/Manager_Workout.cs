@@ -41,5 +41,7 @@ public static partial class Manager_Workout
         fromNext = true;
         playButton = null;
         memoryOnly.Clear();
+        stepCaption = null;
+        dayComplete = false;
     }
 }

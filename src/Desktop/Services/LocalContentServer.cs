@@ -53,6 +53,8 @@ public static class LocalContentServer
         {
             [Manager_Global.UrlSetting] = new Uri(baseAddress, Get("contentServer:documentName") ?? DefaultDocumentName).ToString(),
         };
+        // The sample exercise videos and stills are the server's too, unless another video host is set.
+        if (Get(Vorn.Tyl.Workouts.WorkoutMedia.VideoHostSetting) == null) chosen[Vorn.Tyl.Workouts.WorkoutMedia.VideoHostSetting] = baseAddress.ToString();
         if (Get(Utility_MailChimp.BaseAddressSetting) == null)
         {
             // With a relay key the server signs up for real and the app carries none; otherwise the stand-in keeps contacts.
