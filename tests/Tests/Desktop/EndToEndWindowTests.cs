@@ -113,6 +113,53 @@ public class EndToEndWindowTests
         Assert.True(code == 0, output);
     }
 
+    [Fact]
+    public void Typed_text_reaches_the_tapped_field_and_the_wheel_scrolls_the_list_under_the_pointer()
+    {
+        if (DesktopProgram.XvfbRun() is not { } xvfb) { Console.WriteLine(DesktopProgram.SkipMessage); return; }
+        using var dir = new DesktopProgram.Folder();
+        File.WriteAllText(dir["steps.txt"], """
+            expect-page MAINMENU BOOT
+            call CLASS:Manager_Menu_YAML:METHOD:LoadPage:ARGUMENTS:[BLOCKSDEMO,MAINMENU,true]
+            tap-block MAINMENU/firstName
+            type Anna Lee
+            wait 100
+            dump-tree
+            call CLASS:Manager_Menu_YAML:METHOD:LoadPage:ARGUMENTS:[MOVEMENTDEMO,MAINMENU,true]
+            expect-block MAINMENU/row1
+            wait 300
+            dump-tree
+            wheel 270 230 -2
+            wait 500
+            dump-tree
+            """);
+        var (code, output) = DesktopProgram.Run(xvfb, "--script", dir["steps.txt"], "--persistentFolder=" + dir["data"]);
+        Assert.True(code == 0, output);
+        Assert.Contains("field \"Anna Lee\"", output);
+        // Turned towards the user, the wheel shows what is below: the first row moves up out of the list's top (y 120).
+        var tops = Regex.Matches(output, @" row1 path=MAINMENU/movementBody\.list\.row1 [^\n]* window=[-\d.]+,([-\d.]+),").Select(m => float.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture)).ToList();
+        Assert.Equal(2, tops.Count);
+        Assert.Equal(120f, tops[0]);
+        Assert.True(tops[1] < 120 - 2 * 80 + 1, $"row 1 at {tops[1]} after the wheel");
+    }
+
+    [Fact]
+    public void Turning_the_window_twice_restores_every_blocks_rectangle()
+    {
+        if (DesktopProgram.XvfbRun() is not { } xvfb) { Console.WriteLine(DesktopProgram.SkipMessage); return; }
+        using var dir = new DesktopProgram.Folder();
+        File.WriteAllText(dir["steps.txt"], "expect-block MAINMENU/bootDemos\nwait 1000\ndump-tree\nrotate\nwait 300\ndump-tree\nrotate\nwait 300\ndump-tree\n");
+        var (code, output) = DesktopProgram.Run(xvfb, "--script", dir["steps.txt"], "--persistentFolder=" + dir["data"]);
+        Assert.True(code == 0, output);
+        // The rebuilt pages may show the newer served document's texts; the rectangles are what must come back.
+        var blocks = Regex.Matches(output, @"# blocks\n(.*?)# scene", RegexOptions.Singleline)
+            .Select(m => Regex.Replace(m.Groups[1].Value, " text=\"[^\"\n]*\"", "")).ToList();
+        Assert.Equal(3, blocks.Count);
+        Assert.Contains("bootHeader path=MAINMENU/bootHeader size=540x180 window=0,0,540,180", blocks[0]);
+        Assert.NotEqual(blocks[0], blocks[1]);
+        Assert.Equal(blocks[0], blocks[2]);
+    }
+
     [Theory]
     [InlineData("call CLASS:Nope:METHOD:Go", "line 2: call CLASS:Nope:METHOD:Go failed: " + ScriptedCall.UnresolvedReason)]
     [InlineData("expect-page MAINMENUS BOOT", "line 2: expect-page MAINMENUS BOOT failed: the document has no layer \"MAINMENUS\" (layers: MAINMENU, OPENEDMENU, NOTICE)")]

@@ -25,23 +25,27 @@ public class QuitSignalTests
         return null;
     }
 
+    // With --watch the window stays open after --frames and its screenshot, until it is told to quit.
     [Theory]
-    [InlineData(SIGINT)]
-    [InlineData(SIGTERM)]
-    public void A_quit_signal_ends_the_window_its_server_and_children_within_a_second_leaving_no_files(int signal)
+    [InlineData(SIGINT, false)]
+    [InlineData(SIGTERM, true)]
+    public void A_quit_signal_ends_the_window_its_server_and_children_within_a_second_leaving_no_files(int signal, bool watchAfterFrames)
     {
         if (DesktopProgram.XvfbRun() is not { } xvfb) { Console.WriteLine(DesktopProgram.SkipMessage); return; }
         // xvfb-run -a can be handed a display that another run's server holds and then gives up: once more then.
-        for (int attempt = 1; !Run(xvfb, signal, lastAttempt: attempt == 2); attempt++) { }
+        for (int attempt = 1; !Run(xvfb, signal, watchAfterFrames, lastAttempt: attempt == 2); attempt++) { }
     }
 
     /// <summary>False when the window never opened because the X server went away (try again); asserts otherwise.</summary>
-    static bool Run(string xvfb, int signal, bool lastAttempt)
+    static bool Run(string xvfb, int signal, bool watchAfterFrames, bool lastAttempt)
     {
         using var dir = new DesktopProgram.Folder();
         var psi = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", DesktopProgram.ProgramDll(), "--persistentFolder=" + dir["data"] })
             psi.ArgumentList.Add(a);
+        if (watchAfterFrames)
+            foreach (var a in new[] { "--frames", "5", "--screenshot", dir["shot.png"], "--watch" }) psi.ArgumentList.Add(a);
+        var readyLine = watchAfterFrames ? "screenshot saved: " : "LOADING PAGE BOOT";
         using var p = Process.Start(psi)!;
         var started = new TaskCompletionSource();
         var output = new System.Text.StringBuilder();
@@ -49,7 +53,7 @@ public class QuitSignalTests
         {
             if (line == null) return;
             lock (output) output.AppendLine(line);
-            if (line.StartsWith("LOADING PAGE BOOT")) started.TrySetResult();
+            if (line.StartsWith(readyLine)) started.TrySetResult();
         }
         p.OutputDataReceived += (_, e) => Read(e.Data);
         p.ErrorDataReceived += (_, e) => Read(e.Data);
@@ -60,6 +64,12 @@ public class QuitSignalTests
             var startedOrEnded = Task.WhenAny(started.Task, p.WaitForExitAsync()).Wait(60_000);
             if (!started.Task.IsCompleted && !lastAttempt && output.ToString().Contains("Failed to open display")) return false;
             Assert.True(startedOrEnded && started.Task.IsCompleted, "the program did not start:\n" + output);
+            if (watchAfterFrames)
+            {
+                Thread.Sleep(300);
+                Assert.False(p.HasExited, "--watch did not keep the window open after --frames:\n" + output);
+                Assert.True(File.Exists(dir["shot.png"]));
+            }
             var program = ProgramUnder(p.Id);
             Assert.NotNull(program);
             var children = ChildProcesses.Of(program!.Value);

@@ -115,6 +115,25 @@ public class DownloadHandleTests
     }
 
     [Fact]
+    public void Quitting_cancels_running_downloads_and_waits_until_their_part_files_are_gone()
+    {
+        using var t = new TestHost();
+        var tag = Guid.NewGuid().ToString("N");
+        var locals = Enumerable.Range(0, 3).Select(i => t.Stored($"quit-{i}.bin")).ToList();
+        var handles = locals.Select((l, i) => new DownloadHandle(S.Url($"hold/{tag}-{i}"), l, null)).ToList();
+        Assert.True(t.Pump(() => handles.All(h => h.bytesRecieved > 0)));
+        Assert.True(locals.All(l => File.Exists(l + DownloadHandle.PartSuffix)));
+
+        // The frame loop has stopped: nothing pumps the main thread while the program quits.
+        AppShutdown.Run(TimeSpan.FromSeconds(5));
+
+        Assert.Equal(0, DownloadHandle.totalCurrentDownloads);
+        Assert.All(handles, h => Assert.True(h.cancelled));
+        Assert.All(locals, l => Assert.False(File.Exists(l) || File.Exists(l + DownloadHandle.PartSuffix), l));
+        S.ReleaseAll();
+    }
+
+    [Fact]
     public void Seven_at_once_run_six_and_the_seventh_starts_when_one_ends()
     {
         using var t = new TestHost();
