@@ -1,6 +1,7 @@
 namespace Vorn.Tyl.Components.Behaviours;
 
 /// <summary>The countdown ring and counts that follow a workout video.</summary>
+[Inert("the exercise video controls that drive its countdown and counts are still to come")]
 public class Behaviour_UI_Special_VideoContextIndicator : Behaviour_UI
 {
     public string? timerSprite { get; set; }

@@ -151,24 +151,20 @@ public partial class Block_Image
         return (new Vector2(fx, fy), new Vector2(ox, oy));
     }
 
-    public override Block Clone()
+    protected override void ForgetLiveState()
     {
-        var copy = (Block_Image)base.Clone();
-        copy.image = null;
-        copy.material = null;
-        copy.sprite = null;
-        copy.imageLoaded = false;
-        // The source's handlers act on the source's picture, not on the copy's.
-        copy.imageLoadHandlers = null;
-        copy.colour = colour;
-        copy.mediaURL = mediaURL;
-        copy.imageRotation = imageRotation;
-        return copy;
+        image = null;
+        material = null;
+        sprite = null;
+        imageLoaded = false;
+        // The handlers act on this block's picture, not on a copy's, and not after it is gone.
+        imageLoadHandlers = null;
+        base.ForgetLiveState();
     }
 
-    public override void DestroyComponent()
+    protected override void ResolveStyleWords()
     {
-        base.DestroyComponent();
-        image = null;
+        base.ResolveStyleWords();
+        colourWord.Resolve();
     }
 }

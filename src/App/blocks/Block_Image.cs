@@ -8,8 +8,9 @@ public partial class Block_Image : Block
 {
     /// <summary>The picture element, a child of the block's rectangle named "image"; none until initialised.</summary>
     [YamlIgnore] public SceneObject? image;
+    StyleWord<Colour> colourWord = new(Manager_Style.ReturnColour);
     /// <summary>The resolved tint.</summary>
-    [YamlIgnore] public Colour setColour = Colour.White;
+    [YamlIgnore] public Colour setColour { get => colourWord.Value; set => colourWord.Value = value; }
 
     /// <summary>"RESOURCE:" and a built-in image's name, or an address the image cache downloads.</summary>
     public string? mediaURL { get; set; }
@@ -36,15 +37,13 @@ public partial class Block_Image : Block
         }
     }
 
-    string? _colour;
     /// <summary>Colour word or "#" hex colour; tints the picture element at once when it exists.</summary>
     public string? colour
     {
-        get => _colour;
+        get => colourWord.Text;
         set
         {
-            _colour = value;
-            setColour = Manager_Style.ReturnColour(value);
+            colourWord.Set(value);
             if (image?.picture != null) image.picture.colour = setColour;
         }
     }

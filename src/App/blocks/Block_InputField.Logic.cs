@@ -65,17 +65,24 @@ public partial class Block_InputField
     public override Block Clone()
     {
         var copy = (Block_InputField)base.Clone();
-        copy.input = null;
-        copy.textBlock = null;
-        copy.colours = null;
         copy.interactable = true;
         return copy;
     }
 
-    public override void DestroyComponent()
+    protected override void ForgetLiveState()
     {
-        base.DestroyComponent();
-        textBlock = null;
         input = null;
+        textBlock = null;
+        colours = null;
+        base.ForgetLiveState();
+    }
+
+    protected override void ResolveStyleWords()
+    {
+        base.ResolveStyleWords();
+        alignmentWord.Resolve();
+        textColourWord.Resolve();
+        fontWord.Resolve();
+        fontSizeWord.Resolve();
     }
 }

@@ -10,44 +10,28 @@ public partial class Block_InputField : Block_Image
     [YamlIgnore] public TextEntry? input;
     /// <summary>The text element, a child of the picture element named "textBlock".</summary>
     [YamlIgnore] public SceneObject? textBlock;
-    [YamlIgnore] public Colour setTextColour = Colour.White;
-    [YamlIgnore] public string setFont = Manager_Style.ReturnFont(null);
-    [YamlIgnore] public int setFontSize = Manager_Style.ReturnFontSize(null);
-    [YamlIgnore] public TextAnchor setAlignment = TextAnchor.MiddleLeft;
+    StyleWord<Colour> textColourWord = new(Manager_Style.ReturnColour);
+    StyleWord<string> fontWord = new(Manager_Style.ReturnFont);
+    StyleWord<int> fontSizeWord = new(Manager_Style.ReturnFontSize);
+    StyleWord<TextAnchor> alignmentWord = new(Manager_Style.ReturnTextAlignment);
+    [YamlIgnore] public Colour setTextColour { get => textColourWord.Value; set => textColourWord.Value = value; }
+    [YamlIgnore] public string setFont { get => fontWord.Value; set => fontWord.Value = value; }
+    [YamlIgnore] public int setFontSize { get => fontSizeWord.Value; set => fontSizeWord.Value = value; }
+    [YamlIgnore] public TextAnchor setAlignment { get => alignmentWord.Value; set => alignmentWord.Value = value; }
     /// <summary>The body tints by state; none until initialised.</summary>
     [YamlIgnore] public InputFieldColours? colours;
 
     /// <summary>Kept for documents; the field's one line does not use it.</summary>
     public float lineSpacing { get; set; } = 0.9f;
 
-    string? _alignment;
-    public string? alignment
-    {
-        get => _alignment;
-        set { _alignment = value; setAlignment = Manager_Style.ReturnTextAlignment(value); }
-    }
+    public string? alignment { get => alignmentWord.Text; set => alignmentWord.Set(value); }
 
-    string? _font;
-    public string? font
-    {
-        get => _font;
-        set { _font = value; setFont = Manager_Style.ReturnFont(value); }
-    }
+    public string? font { get => fontWord.Text; set => fontWord.Set(value); }
 
-    string? _fontSize;
-    public string? fontSize
-    {
-        get => _fontSize;
-        set { _fontSize = value; setFontSize = Manager_Style.ReturnFontSize(value); }
-    }
+    public string? fontSize { get => fontSizeWord.Text; set => fontSizeWord.Set(value); }
 
-    string? _textColour;
     /// <summary>Colour of the typed text; <c>colour</c> is the body's.</summary>
-    public string? textColour
-    {
-        get => _textColour;
-        set { _textColour = value; setTextColour = Manager_Style.ReturnColour(value); }
-    }
+    public string? textColour { get => textColourWord.Text; set => textColourWord.Set(value); }
 
     /// <summary>Shown greyed while the field is empty, e.g. "E-mail".</summary>
     public string? placeholder { get; set; }

@@ -126,10 +126,4 @@ public partial class Block_Special_RecipeInformation
         if (o != null) o.rect.anchoredPosition = new Vector2(0, y);
     }
 
-    public override void DestroyComponent()
-    {
-        base.DestroyComponent();
-        badges = new();
-        title = servingsPerRecipe = nutritionalInformationTitle = nutritionalInformation = nutritionalInformationValues = bottomBar = null;
-    }
 }

@@ -6,11 +6,16 @@ namespace Vorn.Tyl.Components.Blocks;
 /// <summary>The header of a meal: name, servings, nutrition values and allergen badges.</summary>
 public partial class Block_Special_RecipeInformation : Block
 {
-    [YamlIgnore] public Colour setColour = Colour.White;
-    [YamlIgnore] public string setTitleFont = Manager_Style.ReturnFont(null);
-    [YamlIgnore] public string setInfoFont = Manager_Style.ReturnFont(null);
-    [YamlIgnore] public int setTitleFontSize = Manager_Style.ReturnFontSize(null);
-    [YamlIgnore] public int setInfoFontSize = Manager_Style.ReturnFontSize(null);
+    StyleWord<Colour> colourWord = new(Manager_Style.ReturnColour);
+    StyleWord<string> titleFontWord = new(Manager_Style.ReturnFont);
+    StyleWord<string> infoFontWord = new(Manager_Style.ReturnFont);
+    StyleWord<int> titleFontSizeWord = new(Manager_Style.ReturnFontSize);
+    StyleWord<int> infoFontSizeWord = new(Manager_Style.ReturnFontSize);
+    [YamlIgnore] public Colour setColour { get => colourWord.Value; set => colourWord.Value = value; }
+    [YamlIgnore] public string setTitleFont { get => titleFontWord.Value; set => titleFontWord.Value = value; }
+    [YamlIgnore] public string setInfoFont { get => infoFontWord.Value; set => infoFontWord.Value = value; }
+    [YamlIgnore] public int setTitleFontSize { get => titleFontSizeWord.Value; set => titleFontSizeWord.Value = value; }
+    [YamlIgnore] public int setInfoFontSize { get => infoFontSizeWord.Value; set => infoFontSizeWord.Value = value; }
 
     [YamlIgnore] public SceneObject? title;
     [YamlIgnore] public SceneObject? servingsPerRecipe;
@@ -20,50 +25,27 @@ public partial class Block_Special_RecipeInformation : Block
     [YamlIgnore] public SceneObject? bottomBar;
     [YamlIgnore] public List<SceneObject> badges = new();
 
-    string? _colour, _titleFont, _infoFont, _titleFontSize, _infoFontSize;
+    public string? colour { get => colourWord.Text; set => colourWord.Set(value); }
+    public string? titleFont { get => titleFontWord.Text; set => titleFontWord.Set(value); }
+    public string? infoFont { get => infoFontWord.Text; set => infoFontWord.Set(value); }
+    public string? titleFontSize { get => titleFontSizeWord.Text; set => titleFontSizeWord.Set(value); }
+    public string? infoFontSize { get => infoFontSizeWord.Text; set => infoFontSizeWord.Set(value); }
 
-    public string? colour
+    protected override void ForgetLiveState()
     {
-        get => _colour;
-        set { _colour = value; setColour = Manager_Style.ReturnColour(value); }
+        title = servingsPerRecipe = nutritionalInformationTitle = null;
+        nutritionalInformation = nutritionalInformationValues = bottomBar = null;
+        badges = new();
+        base.ForgetLiveState();
     }
 
-    public string? titleFont
+    protected override void ResolveStyleWords()
     {
-        get => _titleFont;
-        set { _titleFont = value; setTitleFont = Manager_Style.ReturnFont(value); }
-    }
-
-    public string? infoFont
-    {
-        get => _infoFont;
-        set { _infoFont = value; setInfoFont = Manager_Style.ReturnFont(value); }
-    }
-
-    public string? titleFontSize
-    {
-        get => _titleFontSize;
-        set { _titleFontSize = value; setTitleFontSize = Manager_Style.ReturnFontSize(value); }
-    }
-
-    public string? infoFontSize
-    {
-        get => _infoFontSize;
-        set { _infoFontSize = value; setInfoFontSize = Manager_Style.ReturnFontSize(value); }
-    }
-
-    public override Block Clone()
-    {
-        var copy = (Block_Special_RecipeInformation)base.Clone();
-        copy.title = copy.servingsPerRecipe = copy.nutritionalInformationTitle = null;
-        copy.nutritionalInformation = copy.nutritionalInformationValues = copy.bottomBar = null;
-        copy.badges = new();
-        // The words are resolved again, so a copy made after the style loaded gets the style's values.
-        copy.colour = colour;
-        copy.titleFont = titleFont;
-        copy.infoFont = infoFont;
-        copy.titleFontSize = titleFontSize;
-        copy.infoFontSize = infoFontSize;
-        return copy;
+        base.ResolveStyleWords();
+        colourWord.Resolve();
+        titleFontWord.Resolve();
+        infoFontWord.Resolve();
+        titleFontSizeWord.Resolve();
+        infoFontSizeWord.Resolve();
     }
 }

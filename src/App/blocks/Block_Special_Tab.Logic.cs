@@ -83,14 +83,12 @@ public partial class Block_Special_Tab
         originalRotation = background.rect.localEulerAngles;
     }
 
-    public override Block Clone()
+    protected override void ForgetLiveState()
     {
-        var copy = (Block_Special_Tab)base.Clone();
-        copy.mediaURL = mediaURL;
-        copy.tabHead = copy.tabBody = null;
-        copy.text = null;
-        copy.imageLoaded = false;
-        copy.imageLoadHandlers = null;
-        return copy;
+        tabHead = tabBody = null;
+        text = null;
+        imageLoaded = false;
+        imageLoadHandlers = null;
+        base.ForgetLiveState();
     }
 }

@@ -48,21 +48,18 @@ public partial class Block_Text
         element.rect.SetSize(width, measured.Value.Y);
     }
 
-    public override Block Clone()
+    protected override void ForgetLiveState()
     {
-        var copy = (Block_Text)base.Clone();
-        copy.textBlock = null;
-        // The words are resolved again, so a copy made after the style loaded gets the style's values.
-        copy.alignment = alignment;
-        copy.colour = colour;
-        copy.font = font;
-        copy.fontSize = fontSize;
-        return copy;
+        textBlock = null;
+        base.ForgetLiveState();
     }
 
-    public override void DestroyComponent()
+    protected override void ResolveStyleWords()
     {
-        base.DestroyComponent();
-        textBlock = null;
+        base.ResolveStyleWords();
+        alignmentWord.Resolve();
+        colourWord.Resolve();
+        fontWord.Resolve();
+        fontSizeWord.Resolve();
     }
 }

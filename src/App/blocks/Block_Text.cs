@@ -8,48 +8,35 @@ public partial class Block_Text : Block
 {
     /// <summary>The text element, a child of the block's rectangle; none until initialised.</summary>
     [YamlIgnore] public SceneObject? textBlock;
-    [YamlIgnore] public string setFont = Manager_Style.ReturnFont(null);
-    [YamlIgnore] public int setFontSize = Manager_Style.ReturnFontSize(null);
-    [YamlIgnore] public Colour setColour = Colour.White;
-    [YamlIgnore] public TextAnchor setAlignment = TextAnchor.MiddleLeft;
+    StyleWord<string> fontWord = new(Manager_Style.ReturnFont);
+    StyleWord<int> fontSizeWord = new(Manager_Style.ReturnFontSize);
+    StyleWord<Colour> colourWord = new(Manager_Style.ReturnColour);
+    StyleWord<TextAnchor> alignmentWord = new(Manager_Style.ReturnTextAlignment);
+    [YamlIgnore] public string setFont { get => fontWord.Value; set => fontWord.Value = value; }
+    [YamlIgnore] public int setFontSize { get => fontSizeWord.Value; set => fontSizeWord.Value = value; }
+    [YamlIgnore] public Colour setColour { get => colourWord.Value; set => colourWord.Value = value; }
+    [YamlIgnore] public TextAnchor setAlignment { get => alignmentWord.Value; set => alignmentWord.Value = value; }
 
     /// <summary>The text as the document writes it; the shown text follows the tag rules of SetText.</summary>
     public string? text { get; set; }
     public float lineSpacing { get; set; } = 0.95f;
 
-    string? _alignment;
-    public string? alignment
-    {
-        get => _alignment;
-        set { _alignment = value; setAlignment = Manager_Style.ReturnTextAlignment(value); }
-    }
+    public string? alignment { get => alignmentWord.Text; set => alignmentWord.Set(value); }
 
-    string? _colour;
     /// <summary>Colour word or "#" hex colour; re-tints a text element that already exists.</summary>
     public string? colour
     {
-        get => _colour;
+        get => colourWord.Text;
         set
         {
-            _colour = value;
-            setColour = Manager_Style.ReturnColour(value);
+            colourWord.Set(value);
             if (textBlock?.label != null) textBlock.label.colour = setColour;
         }
     }
 
-    string? _font;
-    public string? font
-    {
-        get => _font;
-        set { _font = value; setFont = Manager_Style.ReturnFont(value); }
-    }
+    public string? font { get => fontWord.Text; set => fontWord.Set(value); }
 
-    string? _fontSize;
-    public string? fontSize
-    {
-        get => _fontSize;
-        set { _fontSize = value; setFontSize = Manager_Style.ReturnFontSize(value); }
-    }
+    public string? fontSize { get => fontSizeWord.Text; set => fontSizeWord.Set(value); }
 
     /// <summary>Bindable: six or eight hex digits, with or without the leading "#".</summary>
     public void SetColour(string c) => colour = c.StartsWith('#') ? c : "#" + c;

@@ -111,21 +111,18 @@ public partial class Block_Video
         bufferingDots = null;
     }
 
-    public override Block Clone()
-    {
-        var copy = (Block_Video)base.Clone();
-        copy.videoImage = null;
-        copy.mediaPlayer = null;
-        copy.bufferingDots = null;
-        copy.onFinished = null;
-        return copy;
-    }
-
     public override void DestroyComponent()
     {
         RemoveBufferingDots();
         base.DestroyComponent();
+    }
+
+    protected override void ForgetLiveState()
+    {
         videoImage = null;
         mediaPlayer = null;
+        bufferingDots = null;
+        onFinished = null;
+        base.ForgetLiveState();
     }
 }

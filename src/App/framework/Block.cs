@@ -9,7 +9,9 @@ public partial class Block : Component
     [YamlIgnore] public Block? parent;
     /// <summary>The block's visual; none until it is initialised.</summary>
     [YamlIgnore] public SceneObject? background;
-    [YamlIgnore] public Colour backgroundColour = Colour.Clear;
+    StyleWord<Colour> backgroundWord = new(s => s == null ? Colour.Clear : Manager_Style.ReturnColour(s));
+    /// <summary>The fill colour, resolved from <see cref="backgroundCol"/>; clear until that is written.</summary>
+    [YamlIgnore] public Colour backgroundColour { get => backgroundWord.Value; set => backgroundWord.Value = value; }
     [YamlIgnore] public string? layerId;
     [YamlIgnore] public float adjustedHeight;
     [YamlIgnore] public float adjustedWidth;
@@ -24,15 +26,13 @@ public partial class Block : Component
     public List<Block>? blocks { get; set; }
     public bool overwriteExisting { get; set; }
 
-    string? _backgroundCol;
     /// <summary>The colour name or "#" hex text of the fill colour.</summary>
     public string? backgroundCol
     {
-        get => _backgroundCol;
+        get => backgroundWord.Text;
         set
         {
-            _backgroundCol = value;
-            backgroundColour = Manager_Style.ReturnColour(value);
+            backgroundWord.Set(value);
             if (background?.picture != null) background.picture.colour = backgroundColour;
         }
     }
@@ -52,8 +52,19 @@ public partial class Block : Component
         CopyMetaDataInto(copy);
         copy.blocks = blocks?.Select(b => b.Clone()).ToList();
         copy.CloneBehaviourInto(copy);
+        copy.ForgetLiveState();
+        copy.ResolveStyleWords();
         return copy;
     }
+
+    /// <summary>
+    /// Drops what only a shown block holds (its scene objects, players, handlers): a copy starts without
+    /// them, and a destroyed block keeps none. Each kind clears its own, then its base's.
+    /// </summary>
+    protected virtual void ForgetLiveState() => background = null;
+
+    /// <summary>Resolves the kind's style words again, so a copy made after the style loaded gets the style's values.</summary>
+    protected virtual void ResolveStyleWords() { }
 
     /// <summary>Gives the copy its own behaviour; a point for the behaviour kinds.</summary>
     protected virtual void CloneBehaviourInto(Block copy) => copy.behaviour = behaviour?.Clone();
@@ -63,6 +74,7 @@ public partial class Block : Component
         base.DestroyComponent();
         ToggleInteractive(false);
         DestroyVisual();
+        ForgetLiveState();
     }
 
     public override void DeinitialiseComponent()

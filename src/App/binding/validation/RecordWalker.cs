@@ -1,3 +1,4 @@
+using System.Reflection;
 using Vorn.Engine;
 using Vorn.Tyl.Components;
 using YamlDotNet.Core;
@@ -58,6 +59,8 @@ internal sealed class RecordWalker
             var tagged = DocumentShape.TagType(node.Tag.Value);
             if (tagged == null) { Add(node, "tag " + node.Tag.Value + " names no kind" + Suggestion.For(node.Tag.Value, DocumentShape.TagsFor(type).Select(t => t.tag))); return; }
             if (!type.IsAssignableFrom(tagged)) { Add(node, "tag " + node.Tag.Value + " (" + tagged.Name + ") does not fit " + key + " (" + type.Name + ")"); return; }
+            if (tagged.GetCustomAttribute<InertAttribute>(false) is { } inert)
+                Add(node, "tag " + node.Tag.Value + " (" + tagged.Name + ") does nothing yet: " + inert.WaitsFor);
             type = tagged;
         }
         if (type == typeof(object)) return;

@@ -238,6 +238,16 @@ public class ContentValidatorWholeRunTests
         Assert.Contains(findings, f => f.StartsWith("11: LoadPage: addToHistory expects true or false (Boolean), not maybe", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_kind_that_does_nothing_yet_is_reported_where_it_is_used()
+    {
+        using var t = new TestHost();
+        var yaml = Sound.Replace("height: 100", "height: 100\n        behaviour: !behaviourUISpecialMockAudioVisualiser { barAmount: 5 }");
+        var finding = Assert.Single(Validate(yaml));
+        Assert.Equal(9, finding.Line);
+        Assert.Equal("tag !behaviourUISpecialMockAudioVisualiser (Behaviour_UI_Special_MockAudioVisualiser) does nothing yet: the audio visualiser that draws its bars is still to come", finding.Message);
+    }
+
     [Theory]
     [InlineData("version: 2", "version: .nan")]
     [InlineData("version: 2", "version: .inf")]
