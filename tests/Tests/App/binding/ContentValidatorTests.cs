@@ -242,10 +242,10 @@ public class ContentValidatorWholeRunTests
     public void A_kind_that_does_nothing_yet_is_reported_where_it_is_used()
     {
         using var t = new TestHost();
-        var yaml = Sound.Replace("height: 100", "height: 100\n        behaviour: !behaviourUISpecialMockAudioVisualiser { barAmount: 5 }");
+        var yaml = Sound.Replace("height: 100", "height: 100\n        behaviour: !behaviourUISpecialZelmARVideoControls { autoPlay: true }");
         var finding = Assert.Single(Validate(yaml));
         Assert.Equal(9, finding.Line);
-        Assert.Equal("tag !behaviourUISpecialMockAudioVisualiser (Behaviour_UI_Special_MockAudioVisualiser) does nothing yet: the audio visualiser that draws its bars is still to come", finding.Message);
+        Assert.Equal("tag !behaviourUISpecialZelmARVideoControls (Behaviour_UI_Special_ZelmARVideoControls) does nothing yet: the AR trainer's video controls are still to come", finding.Message);
     }
 
     [Theory]
