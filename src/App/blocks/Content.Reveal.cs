@@ -26,7 +26,23 @@ public partial class Content
             o.SetWorldRotation(Euler.ToQuaternion(new Vector3(setRotation.X, yaw + setRotation.Y, setRotation.Z)));
         }
         StopReveal();
+        revealed = true;
         revealCoro = Platform.Routines.Start(Reveal(o), o);
+    }
+
+    bool revealed;
+
+    /// <summary>
+    /// The wanted size changed after the first reveal (a video's shape became known): the fit is worked out
+    /// again, and a content on show takes it at once instead of keeping the old shape until it is hidden.
+    /// </summary>
+    protected void RefitScale()
+    {
+        if (adjustedScale == Vector3.Zero) return;
+        adjustedScale = WantedScale();
+        if (!revealed || setObject is not { destroyed: false } o) return;
+        StopReveal();
+        o.Transform().scale = adjustedScale;
     }
 
     /// <summary>Scales the object down to nothing from wherever it is; it stays in the scene.</summary>
@@ -35,6 +51,7 @@ public partial class Content
         var o = setObject;
         if (o == null || o.destroyed) return;
         StopReveal();
+        revealed = false;
         revealCoro = Platform.Routines.Start(ScaleTo(o, o.Transform().scale, Vector3.Zero, HideSeconds), o);
     }
 

@@ -77,6 +77,7 @@ public partial class Content_Video
         else if (HasTag(VerticalTag)) s.Z /= 2;
         setScale = s;
         if (parent != null) setObject.Transform().scale = s;
+        else RefitScale();
     }
 
     void ApplyPendingResolution()

@@ -39,17 +39,25 @@ public partial class Content_Video : Content
         mediaPlayer = Media.CreatePlayer(holder);
         mediaPlayer.Events += OnMediaEvent;
         mediaPlayer.looping = looping;
-        if (!string.IsNullOrEmpty(mediaURL)) mediaPlayer.OpenMedia(mediaURL, autoPlay);
+        if (!string.IsNullOrEmpty(mediaURL)) mediaPlayer.OpenMedia(Address(mediaURL), autoPlay);
         onContentLoaded += SetUpVideo;
     }
 
-    /// <summary>Opens the video unless it is the one already open, which keeps its place and state.</summary>
+    /// <summary>
+    /// Opens the video unless it is the one already open, which keeps its place and state. A relative link
+    /// points at the content server, as the video block's do; an empty one closes the open video.
+    /// </summary>
     public void LoadVideo(string s, bool playAutomatically)
     {
-        if (s == mediaURL) return;
+        s ??= "";
+        if (s == (mediaURL ?? "")) return;
         mediaURL = s;
-        mediaPlayer?.OpenMedia(s, playAutomatically);
+        if (mediaPlayer == null) return;
+        if (s.Length == 0) mediaPlayer.CloseMedia();
+        else mediaPlayer.OpenMedia(Address(s), playAutomatically);
     }
+
+    static string Address(string s) => Path.IsPathRooted(s) && File.Exists(s) ? s : ContentLinks.Absolute(s);
 
     public void Play() => mediaPlayer?.Play();
     public void Pause() => mediaPlayer?.Pause();

@@ -27,7 +27,6 @@ public static class VideoEventLines
         _ => null,
     };
 
-    /// <summary>"ERROR " and the player's code, with its reason when it gave one.</summary>
-    public static string Error(IMediaPlayer player, MediaErrorCode code) =>
-        ErrorPrefix + (int)code + (string.IsNullOrEmpty(player.errorText) ? "" : " " + player.errorText);
+    /// <summary>"ERROR " and the player's code, with its reason, as the video block writes it.</summary>
+    public static string Error(IMediaPlayer player, MediaErrorCode code) => ErrorPrefix + code + ": " + player.errorText;
 }

@@ -76,6 +76,25 @@ public class ContentVideoTests : IDisposable
     }
 
     [Fact]
+    public void Video_whose_shape_becomes_known_after_the_reveal_takes_it_while_on_show()
+    {
+        Source.Define("late.mp4", new FakeMedia { width = 1080, height = 1920, openFrames = 40 });
+        var c = Video("late.mp4", Content.NonUniformScaleTag);
+        c.LoadContent();
+        c.RevealObject();
+        t.Host.Step(30);
+        Assert.Equal(Vector2.Zero, c.resolution); // still square on its way up
+        t.Host.Step(30);
+        Assert.Equal(new Vector2(1080, 1920), c.resolution);
+        AssertNear(new Vector3(1, 1, 1.7778f), c.setObject!.transform3D!.scale);
+        c.HideObject();
+        t.Host.Step(30);
+        c.RevealObject();
+        t.Host.Step(40);
+        AssertNear(new Vector3(1, 1, 1.7778f), c.setObject.transform3D.scale);
+    }
+
+    [Fact]
     public void Surface_shows_the_players_pictures_through_the_unlit_preset()
     {
         var c = Video("wide.mp4", "unlit");
@@ -132,7 +151,7 @@ public class ContentVideoTests : IDisposable
 
         c.LoadVideo("nowhere.mp4", true);
         t.Host.Step(5);
-        Assert.Contains(t.Infos, l => l.StartsWith(VideoEventLines.ErrorPrefix + (int)MediaErrorCode.LoadFailed));
+        Assert.Contains(t.Infos, l => l.StartsWith(VideoEventLines.ErrorPrefix + MediaErrorCode.LoadFailed + ": "));
         var holder = c.mediaPlayer.gameObject;
         c.DestroyComponent();
         Assert.True(holder.destroyed);
