@@ -63,9 +63,17 @@ public sealed unsafe class RaylibTextures : ITextureSizes, IDisposable
         var full = Path.IsPathRooted(path) ? (System.IO.File.Exists(path) ? path : null) : resources.PathOf(path);
         t = full != null ? Raylib.LoadTexture(full) : default;
         if (t.Id == 0) Log.Error(MissingFileLine + path);
-        else Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
+        else Smooth(t);
         files[path] = t;
         return t;
+    }
+
+    // Bilinear filtering, clamped at the edges: a repeating texture blends its far edge into each border,
+    // which draws a faint line along the top of a picture whose bottom row is opaque.
+    static void Smooth(Texture2D t)
+    {
+        Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(t, TextureWrap.Clamp);
     }
 
     Texture2D Upload(object key, int version, int width, int height, byte[] pixels, PixelFormat format, int bytesPerPixel)
@@ -90,7 +98,7 @@ public sealed unsafe class RaylibTextures : ITextureSizes, IDisposable
                 if (e.texture.Id != 0) Raylib.UnloadTexture(e.texture);
                 var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = format };
                 e.texture = Raylib.LoadTextureFromImage(image);
-                Raylib.SetTextureFilter(e.texture, TextureFilter.Bilinear);
+                Smooth(e.texture);
             }
         }
         return e.texture;

@@ -43,7 +43,7 @@ public class EndToEndWindowTests
     {
         if (DesktopProgram.XvfbRun() is not { } xvfb) { Console.WriteLine(DesktopProgram.SkipMessage); return; }
         using var dir = new DesktopProgram.Folder();
-        File.WriteAllText(dir["steps.txt"], $"wait 1000\nexpect-block MAINMENU/bootHeader\nscreenshot {dir["boot.png"]}\ndump-tree\n");
+        File.WriteAllText(dir["steps.txt"], $"wait 1000\nexpect-page MAINMENU FRONT\nexpect-block MAINMENU/frontHeader\nscreenshot {dir["boot.png"]}\ndump-tree\n");
         var (code, output) = DesktopProgram.Run(xvfb, "--script", dir["steps.txt"], "--persistentFolder=" + dir["data"]);
         Assert.True(code == 0, output);
         Assert.Contains(Manager_Global.NewYamlSavedLine, output);
@@ -52,7 +52,7 @@ public class EndToEndWindowTests
         var png = ImageResult.FromStream(file, ColorComponents.RedGreenBlueAlpha);
         Assert.Equal((Width, Height), (png.Width, png.Height));
         var style = ServedStyle();
-        foreach (var (context, colour) in new[] { ("bootHeader", style.primaryColour), ("bootAccent", style.highlightColour), ("bootDemos", style.secondaryColour) })
+        foreach (var (context, colour) in new[] { ("frontHeader", style.primaryColour), ("frontAccent", style.highlightColour), ("submit", style.highlightColour) })
         {
             var rect = RectOf(output, context);
             var seen = FillPixel(png, rect);
@@ -60,38 +60,42 @@ public class EndToEndWindowTests
             Assert.True(Math.Abs(seen.r - want.r) <= 2 && Math.Abs(seen.g - want.g) <= 2 && Math.Abs(seen.b - want.b) <= 2,
                 $"{context} at {rect} is {seen}, the document says {colour}");
         }
-        Assert.True(RectOf(output, "bootHeader").t == 0 && RectOf(output, "bootAccent").b == Height, "header at the top, accent at the bottom");
+        Assert.True(RectOf(output, "frontHeader").t == 0 && RectOf(output, "frontAccent").b == Height, "header at the top, accent at the bottom");
 
         // The page on screen is not rebuilt when the newer document arrives; the next start shows the cached
         // served copy, with nothing newer to save.
-        File.WriteAllText(dir["steps.txt"], "expect-block MAINMENU/bootSubtitle\ndump-tree\n");
+        File.WriteAllText(dir["steps.txt"], "expect-page MAINMENU FRONT\nexpect-block MAINMENU/frontHeader.subtitle\ndump-tree\n");
         (code, output) = DesktopProgram.Run(xvfb, "--script", dir["steps.txt"], "--persistentFolder=" + dir["data"]);
         Assert.True(code == 0, output);
-        Assert.Contains("bootSubtitle text=\"Your programme is up to date\"", output);
+        Assert.Contains("subtitle text=\"Sign up: your programme is ready.\"", output);
         Assert.DoesNotContain(Manager_Global.NewYamlSavedLine, output);
     }
 
     [Fact]
-    public void A_tap_on_the_start_pages_button_opens_the_demo_and_back_returns()
+    public void A_tap_on_the_main_menus_demos_button_opens_the_demo_and_back_returns()
     {
         if (DesktopProgram.XvfbRun() is not { } xvfb) { Console.WriteLine(DesktopProgram.SkipMessage); return; }
         using var dir = new DesktopProgram.Folder();
-        // bootDemos: 432×70 pixels, 40 above the bottom of the 540×960 window, centred
+        // Signed up already: only the marker's existence counts, so the start opens the main menu.
+        Directory.CreateDirectory(Path.Combine(dir["data"], "0"));
+        File.WriteAllText(Path.Combine(dir["data"], "0", "s"), "");
+        // demos: 140×55 pixels at the right of the 115-pixel header of the 540×960 window
         File.WriteAllText(dir["steps.txt"], """
-            expect-block MAINMENU/bootDemos.label
+            expect-page MAINMENU MAIN
+            expect-block MAINMENU/mainHeader.demos.label
             wait 200
-            tap 270 885
+            tap 448 57
             expect-page MAINMENU LAYERSDEMO
             expect-block MAINMENU/nav
             back
-            expect-page MAINMENU BOOT
+            expect-page MAINMENU MAIN
             back
             wait 100
-            expect-page MAINMENU BOOT
+            expect-page MAINMENU MAIN
             """);
         var (code, output) = DesktopProgram.Run(xvfb, "--script", dir["steps.txt"], "--persistentFolder=" + dir["data"]);
         Assert.True(code == 0, output);
-        Assert.Contains(string.Format(Manager_Menu_YAML.LoadingPreviousPageLine, "BOOT", "MAINMENU"), output);
+        Assert.Contains(string.Format(Manager_Menu_YAML.LoadingPreviousPageLine, "MAIN", "MAINMENU"), output);
     }
 
     [Fact]
@@ -100,14 +104,16 @@ public class EndToEndWindowTests
         if (DesktopProgram.XvfbRun() is not { } xvfb) { Console.WriteLine(DesktopProgram.SkipMessage); return; }
         using var dir = new DesktopProgram.Folder();
         File.WriteAllText(dir["steps.txt"], """
-            expect-block MAINMENU/bootTitle    # a path may start at a block inside another
+            expect-block MAINMENU/subtitle    # a path may start at a block inside another
             expect-log LOADING PAGE BOOT ON LAYER MAINMENU
+            expect-page MAINMENU FRONT
             call CLASS:Manager_Menu_YAML:METHOD:LoadPage:ARGUMENTS:[LAYERSDEMO,MAINMENU,true]
             expect-page MAINMENU LAYERSDEMO
             back
-            expect-page MAINMENU BOOT
-            tap-block MAINMENU/bootDemos.label
-            expect-page MAINMENU LAYERSDEMO
+            expect-page MAINMENU FRONT
+            call CLASS:Manager_Menu_YAML:METHOD:LoadPage:ARGUMENTS:[LAYERSDEMO,MAINMENU,true]
+            tap-block MAINMENU/body.home.label
+            expect-page MAINMENU MAIN
             """);
         var (code, output) = DesktopProgram.Run(xvfb, "--script", dir["steps.txt"], "--persistentFolder=" + dir["data"]);
         Assert.True(code == 0, output);
@@ -169,7 +175,7 @@ public class EndToEndWindowTests
     {
         if (DesktopProgram.XvfbRun() is not { } xvfb) { Console.WriteLine(DesktopProgram.SkipMessage); return; }
         using var dir = new DesktopProgram.Folder();
-        File.WriteAllText(dir["steps.txt"], $"expect-page MAINMENU BOOT\n{step}\nwait 100\n");
+        File.WriteAllText(dir["steps.txt"], $"expect-page MAINMENU FRONT\n{step}\nwait 100\n");
         var (code, output) = DesktopProgram.Run(xvfb, "--script", dir["steps.txt"], "--persistentFolder=" + dir["data"]);
         Assert.True(code == 1, output);
         Assert.Contains("coaching: " + failure, output);

@@ -47,6 +47,8 @@ internal sealed class BindingChecker
             var table = TypeRegistry.Get(type);
             var candidates = table?.OperationsNamed(e.MethodName) ?? [];
             if (string.IsNullOrEmpty(e.MethodName)) Add("no operation named");
+            // An object of a declared base type (a block's behaviour) may be of a subclass that has the operation.
+            else if (candidates.Count == 0 && e.ClassOrObject == "object" && TypeRegistry.Subclasses(type).Any(s => TypeRegistry.Get(s)?.OperationsNamed(e.MethodName).Count > 0)) { }
             else if (candidates.Count == 0) Add("class " + type.Name + " has no operation " + e.MethodName + Suggestion.For(e.MethodName, table?.AllOperations.Select(o => o.Name) ?? []));
             else
             {

@@ -161,7 +161,7 @@ public class DemoPagesTests
     {
         using var t = new TestHost();
         Vorn.Tests.App.Framework.FrameworkFixture.Boot(File.ReadAllText(Path.Combine(Repo.Content, "ExampleYAML.yaml")));
-        Manager_Menu_YAML.LoadPage("BOOT", "MAINMENU", true);
+        Manager_Menu_YAML.LoadPage("MAIN", "MAINMENU", true);
         string Shown(string layer) => Manager_Menu_YAML.currentPagePerLayer[layer].id ?? "none";
         void Release(string layer, string path)
         {
@@ -174,7 +174,7 @@ public class DemoPagesTests
         // (layer of the button, path of the button, layer to look at, page shown there afterwards)
         (string, string, string, string)[] steps =
         [
-            ("MAINMENU", "bootDemos", "MAINMENU", "LAYERSDEMO"),
+            ("MAINMENU", "mainHeader.demos", "MAINMENU", "LAYERSDEMO"),
             ("MAINMENU", "body.openMenu", "OPENEDMENU", "MENUDEMO"),
             ("OPENEDMENU", "shade", "OPENEDMENU", "none"),
             ("MAINMENU", "body.openMenu", "OPENEDMENU", "MENUDEMO"),
@@ -183,7 +183,7 @@ public class DemoPagesTests
             ("MAINMENU", "historyBody.back", "MAINMENU", "LAYERSDEMO"),
             ("MAINMENU", "body.safeArea", "MAINMENU", "SAFEAREADEMO"),
             ("MAINMENU", "safeBody.back", "MAINMENU", "LAYERSDEMO"),
-            ("MAINMENU", "body.home", "MAINMENU", "BOOT"),
+            ("MAINMENU", "body.home", "MAINMENU", "MAIN"),
         ];
         foreach (var (layer, button, look, page) in steps)
         {
