@@ -1,0 +1,111 @@
+using Vorn.Tests.App.Framework;
+using Vorn.Tyl;
+using Vorn.Tyl.Components.Behaviours;
+using Vorn.Tyl.Components.Blocks;
+using Vorn.Tyl.Nutrition;
+
+namespace Vorn.Tests.App.shell;
+
+/// <summary>The front pages of the shipped document, built and used through their own bindings.</summary>
+[Collection(AppCollection.Name)]
+public class ShippedFrontPagesTests
+{
+    static void BootShipped()
+    {
+        var yaml = File.ReadAllText(Path.Combine(Repo.Content, "ExampleYAML.yaml"));
+        FrameworkFixture.Boot(yaml);
+        Utility_YAML_Templates.LoadTemplates(yaml);
+        Manager_Global.allData = PageContext.Data;
+    }
+
+    static T Top<T>(string layer, string context) where T : Block => (T)FrameworkFixture.Shown(layer, context);
+
+    static IEnumerable<string> Problems(TestHost t) => t.Errors.Where(e => !e.StartsWith(Manager_Style.MissingFontLine));
+
+    [Fact]
+    public void Front_binds_its_three_fields_and_hides_their_marks()
+    {
+        using var t = new TestHost(width: 540, height: 960);
+        BootShipped();
+        Manager_Menu_YAML.LoadPage("FRONT", "MAINMENU", true);
+
+        Assert.Equal(["firstName", "lastName", "email"],
+            new[] { Manager_Other_Menus.firstName, Manager_Other_Menus.lastName, Manager_Other_Menus.email }.Select(f => f?.context));
+        Assert.False(Manager_Other_Menus.email!.GetChildBlockByTag("errorFace")!.background!.ActiveSelf);
+        Manager_Other_Menus.TryLoadMainPage();
+        Assert.True(Manager_Other_Menus.email.GetChildBlockByTag("errorFace")!.background!.ActiveSelf);
+        Assert.Equal("FRONT", AppInspection.CurrentPage("MAINMENU"));
+        Assert.Empty(Problems(t));
+    }
+
+    [Fact]
+    public void Turning_the_section_cards_renames_and_recolours_the_tab_and_the_tab_opens_that_section()
+    {
+        using var t = new TestHost(width: 540, height: 960);
+        BootShipped();
+        Manager_Global.online = true;
+        Manager_Menu_YAML.LoadPage("MAIN", "MAINMENU", true);
+        var tab = Top<Block_Special_Tab>("MAINMENU", "mainTab");
+        var cards = (Behaviour_UI_Special_CarouselMoveDots)Top<Block>("MAINMENU", "sections").behaviour!;
+        Assert.Equal("WORKOUTS", tab.text!.textBlock!.label!.text);
+
+        cards.JumpToSlide(1);
+        t.Host.Step(120);
+        Assert.Equal("NUTRITION", tab.text.textBlock.label.text);
+        var (want, got) = (Manager_Style.cycleColours[1], tab.tabColour);
+        // the strip eases the last fraction of a pixel after its last move report
+        Assert.Equal(want.r, got.r, 0.01f);
+        Assert.Equal(want.g, got.g, 0.01f);
+        Assert.Equal(want.b, got.b, 0.01f);
+        Assert.Equal(0.875f, got.a);
+
+        ((Behaviour_UI_Special_TabControl)tab.behaviour!).OpenTab();
+        t.Host.Step(120);
+        Assert.Equal("NUTRITIONMENU", AppInspection.CurrentPage("OPENEDMENU"));
+        Assert.Empty(Problems(t).Where(e => !e.Contains("selectedMeals")));
+    }
+
+    [Fact]
+    public void Workouts_menu_selects_the_first_focus_colours_its_days_and_its_drawer_slides_up()
+    {
+        using var t = new TestHost(width: 540, height: 960);
+        BootShipped();
+        Manager_Menu_YAML.LoadPage("WORKOUTSMENU", "OPENEDMENU", true);
+        t.Host.Step(60);
+        var body = Top<Block>("OPENEDMENU", "workoutsBody");
+        var row = (Behaviour_UI_Special_SelectionBlock)body.blocks![1].behaviour!;
+
+        Assert.Equal(["Strength", "Cardio", "Mobility"], row.currentBlocks.Select(b => ((Block_Text)b.blocks![1]).text));
+        Assert.Same(row.currentBlocks[0], row.currentButton);
+        Assert.Equal("Strength", ((Block_Text)body.blocks[2]).textBlock!.label!.text);
+
+        var drawer = Top<Block>("OPENEDMENU", "drawer");
+        var toggle = drawer.blocks![2];
+        float closed = toggle.background!.rect.anchoredPosition.Y;
+        ((Behaviour_UI_Toggle)toggle.behaviour!).Toggle();
+        t.Host.Step(120);
+        Assert.Equal(drawer.blocks[0].originalPosition.Y, toggle.background.rect.anchoredPosition.Y, 1);
+        Assert.Equal(closed + 260, toggle.background.rect.anchoredPosition.Y, 1);   // 520 design units at half scale
+        Assert.Empty(Problems(t));
+    }
+
+    [Fact]
+    public void Nutrition_menu_lists_the_plans_meals_with_their_allergen_badges()
+    {
+        using var t = new TestHost(width: 540, height: 960);
+        BootShipped();
+        Manager_Other_Menus.selectedMeals =
+        [
+            new Data_Meal { name = "Porridge", allergens = ["G", "D"] },
+            new Data_Meal { name = "Salmon salad", allergens = ["SF", "Mustard"] },
+        ];
+        Manager_Menu_YAML.LoadPage("NUTRITIONMENU", "OPENEDMENU", true);
+
+        var list = (Behaviour_UI_Special_ColourScroll)Top<Block>("OPENEDMENU", "mealsBody").behaviour!;
+        var tabs = list.innerBlocks.Where(b => b.behaviour is Behaviour_UI_Special_BadgeTab).ToList();
+        Assert.Equal(["Porridge", "Salmon salad"], tabs.Select(b => ((Block_Text)b.blocks![0]).text));
+        Assert.Equal([["G", "D"], ["SF"]], tabs.Select(b => ((Behaviour_UI_Special_BadgeTab)b.behaviour!).badges.Select(x => x.Find("text")!.label!.text).ToArray()));
+        Assert.Equal([Manager_Style.cycleColours[1], Manager_Style.cycleColours[2]], tabs.Select(b => b.backgroundColour));
+        Assert.Empty(Problems(t));
+    }
+}
