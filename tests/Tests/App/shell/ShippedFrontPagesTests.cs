@@ -66,7 +66,7 @@ public class ShippedFrontPagesTests
     }
 
     [Fact]
-    public void Workouts_menu_selects_the_first_focus_colours_its_days_and_its_drawer_slides_up()
+    public void Workouts_menu_selects_the_first_goal_shows_what_it_means_and_its_drawer_slides_up()
     {
         using var t = new TestHost(width: 540, height: 960);
         BootShipped();
@@ -75,9 +75,9 @@ public class ShippedFrontPagesTests
         var body = Top<Block>("OPENEDMENU", "workoutsBody");
         var row = (Behaviour_UI_Special_SelectionBlock)body.blocks![1].behaviour!;
 
-        Assert.Equal(["Strength", "Cardio", "Mobility"], row.currentBlocks.Select(b => ((Block_Text)b.blocks![1]).text));
+        Assert.Equal(["Strength", "Fat Loss", "Mobility"], row.currentBlocks.Select(b => ((Block_Text)b.blocks![1]).text));
         Assert.Same(row.currentBlocks[0], row.currentButton);
-        Assert.Equal("Strength", ((Block_Text)body.blocks[2]).textBlock!.label!.text);
+        Assert.Equal("Build strength with squats, lunges and push-ups.", ((Block_Text)body.blocks[2]).textBlock!.label!.text);
 
         var drawer = Top<Block>("OPENEDMENU", "drawer");
         var toggle = drawer.blocks![2];
