@@ -152,7 +152,7 @@ public sealed class ScriptRunner
                     break;
                 case StepKind.TapBlock:
                     var target = step.words[0];
-                    for (int frames = 0; host.BlockCentre(target) == null && frames < ExpectPageFrames; frames++) yield return step.line;
+                    foreach (var f in Until(() => host.BlockCentre(target) != null, step.line)) yield return f;
                     if (host.BlockCentre(target) is not { } centreOfBlock)
                     {
                         Fail(step, $"tap-block {target} failed: no shown block answers that path");
@@ -162,12 +162,8 @@ public sealed class ScriptRunner
                     break;
                 case StepKind.ExpectLog:
                     var wanted = step.words[0];
-                    bool logged = log.Take(wanted);
-                    for (int frames = 0; !logged && frames < ExpectPageFrames; frames++)
-                    {
-                        yield return step.line;
-                        logged = log.Take(wanted);
-                    }
+                    bool logged = false;
+                    foreach (var f in Until(() => logged = logged || log.Take(wanted), step.line)) yield return f;
                     if (!logged)
                     {
                         Fail(step, $"expect-log {wanted} failed: no log line containing it within one second");
@@ -183,7 +179,7 @@ public sealed class ScriptRunner
                     break;
                 case StepKind.ExpectBlock:
                     var path = step.words[0];
-                    for (int frames = 0; !host.HasBlock(path) && frames < ExpectPageFrames; frames++) yield return step.line;
+                    foreach (var f in Until(() => host.HasBlock(path), step.line)) yield return f;
                     if (!host.HasBlock(path))
                     {
                         Fail(step, $"expect-block {path} failed: no shown block answers that path");
@@ -196,7 +192,7 @@ public sealed class ScriptRunner
                     string? expected = page == "-" ? null : page;
                     // The layers are known once the document is read, which may take the first frames.
                     bool Holds() => host.Layers.Contains(layer) && host.CurrentPage(layer) == expected;
-                    for (int waited = 0; !Holds() && waited < ExpectPageFrames; waited++) yield return step.line;
+                    foreach (var f in Until(Holds, step.line)) yield return f;
                     if (!host.Layers.Contains(layer))
                     {
                         Fail(step, $"expect-page {layer} {page} failed: the document has no layer \"{layer}\" (layers: {string.Join(", ", host.Layers)})");
@@ -211,6 +207,12 @@ public sealed class ScriptRunner
                     break;
             }
         }
+    }
+
+    /// <summary>Frames while the condition does not hold, for at most a second (pages and log lines can take a few frames).</summary>
+    static IEnumerable<int> Until(Func<bool> holds, int line)
+    {
+        for (int frames = 0; !holds() && frames < ExpectPageFrames; frames++) yield return line;
     }
 
     /// <summary>Button down at the start, moves over the frames, button up at the end.</summary>
