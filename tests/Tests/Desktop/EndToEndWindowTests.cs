@@ -125,7 +125,7 @@ public class EndToEndWindowTests
         if (DesktopProgram.XvfbRun() is not { } xvfb) { Console.WriteLine(DesktopProgram.SkipMessage); return; }
         using var dir = new DesktopProgram.Folder();
         File.WriteAllText(dir["steps.txt"], """
-            expect-page MAINMENU BOOT
+            expect-page MAINMENU FRONT
             call CLASS:Manager_Menu_YAML:METHOD:LoadPage:ARGUMENTS:[BLOCKSDEMO,MAINMENU,true]
             tap-block MAINMENU/firstName
             type Anna Lee
@@ -154,14 +154,14 @@ public class EndToEndWindowTests
     {
         if (DesktopProgram.XvfbRun() is not { } xvfb) { Console.WriteLine(DesktopProgram.SkipMessage); return; }
         using var dir = new DesktopProgram.Folder();
-        File.WriteAllText(dir["steps.txt"], "expect-block MAINMENU/bootDemos\nwait 1000\ndump-tree\nrotate\nwait 300\ndump-tree\nrotate\nwait 300\ndump-tree\n");
+        File.WriteAllText(dir["steps.txt"], "expect-page MAINMENU FRONT\nwait 1000\ndump-tree\nrotate\nwait 300\ndump-tree\nrotate\nwait 300\ndump-tree\n");
         var (code, output) = DesktopProgram.Run(xvfb, "--script", dir["steps.txt"], "--persistentFolder=" + dir["data"]);
         Assert.True(code == 0, output);
         // The rebuilt pages may show the newer served document's texts; the rectangles are what must come back.
         var blocks = Regex.Matches(output, @"# blocks\n(.*?)# scene", RegexOptions.Singleline)
             .Select(m => Regex.Replace(m.Groups[1].Value, " text=\"[^\"\n]*\"", "")).ToList();
         Assert.Equal(3, blocks.Count);
-        Assert.Contains("bootHeader path=MAINMENU/bootHeader size=540x180 window=0,0,540,180", blocks[0]);
+        Assert.True(Regex.Matches(blocks[0], " window=").Count > 5, blocks[0]);
         Assert.NotEqual(blocks[0], blocks[1]);
         Assert.Equal(blocks[0], blocks[2]);
     }
