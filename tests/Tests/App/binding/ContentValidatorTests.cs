@@ -30,6 +30,7 @@ public class ContentValidatorTests
                   - methodData: OBJECT:this:CLASS:Block:METHOD:AddChildBlocks:ARGUMENTS:[CLASS:Utility_YAML_Templates:METHOD:CreateTemplates:ARGUMENTS:['row',3]]
                   - methodData: OBJECT:COMPONENT.list:METHOD:ToggleInteractive:ARGUMENTS:[YAMLOBJECT.x.!isOpen]
                   - methodData: CLASS:Utility_YAML_Object:METHOD:SetGlobalYAMLObjectValue:ARGUMENTS:['icon',RESOURCE.Texture.icon]
+                  - methodData: OBJECT:THIS.behaviour:METHOD:PlayPauseToggle
           - { id: BOOT, blocks: [] }
         templates:
           - id: row
@@ -66,6 +67,8 @@ public class ContentValidatorTests
     [InlineData("COMPONENT.list", "COMPONENT.lst", "no page has a top-level block with context lst")]
     [InlineData("METHOD:ToggleInteractive", "METHOD:ToggleInteractiv", "class Block has no operation ToggleInteractiv")]
     [InlineData("TYPE:RELEASE", "TYPE:RELEAS", "unknown TYPE value RELEAS")]
+    // a behaviour's operation is looked up on the kinds of behaviour too, since the page decides which one it is
+    [InlineData("METHOD:PlayPauseToggle", "METHOD:PlayPauseToggel", "class Behaviour has no operation PlayPauseToggel")]
     [InlineData("type: bool", "type: boolean", "type boolean is neither one of string")]
     [InlineData("type: bool", "type: System.IO.FileInfo", "type System.IO.FileInfo is neither")]
     [InlineData("type: bool", "type: Manager_Touch", "type Manager_Touch is neither")]
