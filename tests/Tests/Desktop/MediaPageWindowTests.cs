@@ -12,7 +12,10 @@ public class MediaPageWindowTests
         if (xvfb == null) { Console.WriteLine(DesktopProgram.SkipMessage); return; }
         using var dir = new DesktopProgram.Folder();
         File.WriteAllText(dir["steps.txt"], """
-            tap-block MAINMENU/bootMedia
+            expect-log new yaml saved
+            call CLASS:Manager_Menu_YAML:METHOD:LoadPage:ARGUMENTS:[MAIN,MAINMENU,true]
+            expect-page MAINMENU MAIN
+            tap-block MAINMENU/mainHeader.media
             expect-page MAINMENU MEDIADEMO
             expect-log first frame ready
             tap-block MAINMENU/videoPlayPause
