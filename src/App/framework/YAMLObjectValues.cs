@@ -104,7 +104,8 @@ internal static class YAMLObjectValues
         try
         {
             var stream = new YamlStream();
-            stream.Load(new StringReader(text));
+            // the text is the document's: the reader's limits hold here too
+            stream.Load(new YAML_BoundedParser(new YamlDotNet.Core.Parser(new StringReader(text))));
             var root = stream.Documents.Count > 0 ? stream.Documents[0].RootNode : null;
             if (root is YamlMappingNode map)
                 foreach (var key in new[] { "x", "y", "z", "w" }.Take(size))
@@ -114,7 +115,8 @@ internal static class YAMLObjectValues
             else if (root is YamlScalarNode scalar)
                 numbers.AddRange((scalar.Value ?? "").Split(':'));
         }
-        catch (YamlDotNet.Core.YamlException) { return null; }
+        // the parser throws other kinds too on some broken texts (an unclosed flow mapping): the value just does not read
+        catch (Exception e) when (e is not OutOfMemoryException) { return null; }
         if (numbers.Count != size) return null;
         var result = new float[size];
         for (int i = 0; i < size; i++)

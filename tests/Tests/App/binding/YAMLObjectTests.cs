@@ -154,3 +154,21 @@ public class YAMLObjectTests
         Assert.Empty(t.Errors);
     }
 }
+
+public class YAMLObjectVectorTextTests
+{
+    [Theory]
+    [InlineData("{x: 1, y: 2, z: 3}", true)]
+    [InlineData("[1, 2, 3]", true)]
+    [InlineData("1:2:3", true)]
+    // broken texts only fail to read: an unclosed flow mapping, nesting past the reader's limit
+    [InlineData("a: {\nb", false)]
+    [InlineData("{x: 1, y: [", false)]
+    [InlineData("deep", false)]
+    public void A_vector_default_reads_or_is_none_but_never_throws(string text, bool reads)
+    {
+        if (text == "deep") text = new string('[', 5000) + new string(']', 5000);
+        var value = YAMLObjectValues.ReadDefault("vector3", text);
+        Assert.Equal(reads ? new System.Numerics.Vector3(1, 2, 3) : null, value);
+    }
+}
