@@ -29,6 +29,10 @@ public sealed record SettingDefinition(string Key, SettingKind Kind, string Defa
                 if (Uri.TryCreate(t.Replace("{dc}", "dc"), UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
                     return (t, null);
                 return (null, "must be an http or https address");
+            case SettingKind.HostOrAddress:
+                if (Uri.CheckHostName(t) is UriHostNameType.Dns or UriHostNameType.IPv4 or UriHostNameType.IPv6) return (t, null);
+                return Uri.TryCreate(t, UriKind.Absolute, out var web) && (web.Scheme == Uri.UriSchemeHttp || web.Scheme == Uri.UriSchemeHttps)
+                    ? (t, null) : (null, "must be a host name or an http or https address");
             case SettingKind.Word:
                 return t.Length > 0 && t.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_') ? (t, null) : (null, "must be one word of letters, digits, '-' or '_'");
             case SettingKind.FileName:
@@ -48,6 +52,7 @@ public sealed record SettingDefinition(string Key, SettingKind Kind, string Defa
         SettingKind.Bool => "true/false",
         SettingKind.Whole => Max == int.MaxValue ? $"whole number ≥ {Min}" : $"whole number {Min}–{Max}",
         SettingKind.Address => "http(s) address",
+        SettingKind.HostOrAddress => "host or http(s) address",
         SettingKind.Folder => "folder",
         SettingKind.FileName => "file name",
         SettingKind.Word => "word",

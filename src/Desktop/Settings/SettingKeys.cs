@@ -4,7 +4,7 @@ namespace Vorn.Desktop.Settings;
 public static class SettingKeys
 {
     public const string ContentDocumentUrl = Vorn.Tyl.Manager_Global.UrlSetting;
-    public const string VideoHost = "videoHost";
+    public const string VideoHost = Vorn.Tyl.Workouts.WorkoutMedia.VideoHostSetting;
     public const string MailingListKey = Vorn.Tyl.Utility_MailChimp.KeySetting;
     public const string MailingListId = Vorn.Tyl.Utility_MailChimp.ListIdSetting;
     public const string MailingListBaseAddress = Vorn.Tyl.Utility_MailChimp.BaseAddressSetting;

@@ -13,6 +13,8 @@ public enum SettingKind
     Whole,
     /// <summary>An absolute http or https address; "{dc}" stands for a mailing-list data-centre code.</summary>
     Address,
+    /// <summary>An absolute http or https address, or a bare host name (reached over HTTPS).</summary>
+    HostOrAddress,
     /// <summary>A folder path; "~" is the home folder.</summary>
     Folder,
     /// <summary>A plain file name, with no folder part.</summary>

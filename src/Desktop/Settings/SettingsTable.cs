@@ -14,7 +14,8 @@ public static class SettingsTable
     [
         new(SettingKeys.ContentDocumentUrl, K.Address, "the local content server's `content.yaml`", "address of the newest content document; plain HTTP only for a loopback host"),
         new("allowInsecureContent", K.Bool, "false", "lets `contentDocumentUrl` use plain HTTP to another host (not recommended)"),
-        new(SettingKeys.VideoHost, K.Address, "", "host of the exercise videos"),
+        new(SettingKeys.VideoHost, K.HostOrAddress, "", "host of the exercise videos (a bare host name is reached over HTTPS)"),
+        new(Vorn.Tyl.Workouts.WorkoutMedia.LocalMediaPrefixSetting, K.Text, "", "a workout's media text that starts with it is used as it stands, not as a video name on `videoHost`"),
         new(SettingKeys.MailingListKey, K.Text, "the stand-in's value when the local server runs", "mailing-list service key (never logged)", Secret: true),
         new(SettingKeys.MailingListId, K.Text, "the stand-in's value when the local server runs", "mailing-list list id (never logged; log lines show the list as `lists/…/members/`)", Secret: true),
         new(SettingKeys.MailingListBaseAddress, K.Address, "`https://{dc}.api.mailchimp.com/`; the local server's relay or stand-in when it runs", "where sign-ups go; an address whose path ends in `relay/` is a content server's relay, to which no key is sent"),

@@ -162,6 +162,26 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void Every_setting_the_app_names_is_in_the_table()
+    {
+        // By the app's habit every setting it reads has a constant whose name ends in "Setting".
+        var named = typeof(Vorn.Tyl.AppSettings).Assembly.GetTypes()
+            .SelectMany(t => t.GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static))
+            .Where(f => f.IsLiteral && f.FieldType == typeof(string) && f.Name.EndsWith("Setting", StringComparison.Ordinal))
+            .Select(f => (string)f.GetRawConstantValue()!)
+            .Concat(["analytics:endpoint", "allowInsecureContent", "developmentBuild", "downloadMinBytesPerSecond", "downloadTimeoutSeconds", "imageCacheMegabytes"])
+            .Distinct().ToList();
+        Assert.Contains("localMediaPrefix", named);
+        Assert.Empty(named.Where(k => SettingsTable.Find(k) == null));
+    }
+
+    [Theory]
+    [InlineData("videos.example.org")]
+    [InlineData("https://videos.example.org/base/")]
+    public void The_video_host_may_be_a_bare_host_name_or_an_address(string host) =>
+        Assert.Equal(host, Load("--videoHost=" + host).All.Single(kv => kv.Key == "videoHost").Value);
+
+    [Fact]
     public void The_readme_tables_of_settings_flags_and_script_steps_are_the_programs()
     {
         var readme = File.ReadAllText(Path.Combine(Repo.Root, "README.md"));

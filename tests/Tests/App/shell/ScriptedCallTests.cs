@@ -1,0 +1,58 @@
+using Vorn.Tests.App.Framework;
+using Vorn.Tyl;
+
+namespace Vorn.Tests.App.shell;
+
+/// <summary>What scripted runs reach in the app: bindings run as a page's would, and blocks found by path.</summary>
+[Collection(AppCollection.Name)]
+public class ScriptedCallTests
+{
+    const string Doc = FrameworkFixture.Layers + """
+
+        pages:
+          - id: A
+            blocks:
+              - context: outer
+                blocks:
+                  - context: middle
+                    blocks:
+                      - { context: inner, width: 100, height: 50 }
+                  - { width: 200, height: 20, blocks: [ { context: loose, width: 10, height: 10 } ] }
+          - { id: B, blocks: [ { context: b } ] }
+        """;
+
+    [Fact]
+    public void A_binding_runs_through_the_resolver_and_what_a_document_cannot_reach_is_refused()
+    {
+        using var t = new TestHost();
+        Manager_Global.managerMenu = FrameworkFixture.Boot(Doc);
+        Assert.Null(ScriptedCall.Run("CLASS:Manager_Menu_YAML:METHOD:LoadPage:ARGUMENTS:[B,MAINMENU,true]"));
+        Assert.Equal("B", AppInspection.CurrentPage("MAINMENU"));
+
+        var file = Path.Combine(t.Persistent, "keep.txt");
+        File.WriteAllText(file, "kept");
+        Assert.Equal(ScriptedCall.UnresolvedReason, ScriptedCall.Run($"CLASS:System.IO.File:METHOD:Delete:ARGUMENTS:[{file}]"));
+        Assert.Equal(ScriptedCall.UnresolvedReason, ScriptedCall.Run("CLASS:Manager_Menu_YAML:METHOD:NoSuchOperation"));
+        Assert.Equal("the binding is empty", ScriptedCall.Run("  "));
+        Assert.True(File.Exists(file));
+        Assert.Equal("B", AppInspection.CurrentPage("MAINMENU"));
+    }
+
+    [Fact]
+    public void A_path_starts_at_any_block_and_the_tree_dump_writes_the_path_from_the_top()
+    {
+        using var t = new TestHost();
+        Manager_Global.managerMenu = FrameworkFixture.Boot(Doc);
+        Manager_Menu_YAML.LoadPage("A", "MAINMENU", true);
+
+        foreach (var path in new[] { "MAINMENU/outer.middle.inner", "MAINMENU/middle.inner", "MAINMENU/inner", "MAINMENU/loose" })
+            Assert.Equal(path.Split('/', '.')[^1], AppInspection.FindBlock(path)?.context);
+        foreach (var path in new[] { "MAINMENU/outer.inner", "MAINMENU/inner.middle", "OPENEDMENU/inner", "NOPE/inner", "MAINMENU/" })
+            Assert.Null(AppInspection.FindBlock(path));
+
+        var dump = AppInspection.DumpBlockTree();
+        Assert.True(dump.Contains(" inner path=MAINMENU/outer.middle.inner size=100x50 window="), dump);
+        // a block without a context breaks the chain: its children are named from themselves
+        Assert.Contains(" loose path=MAINMENU/loose size=", dump);
+    }
+}
