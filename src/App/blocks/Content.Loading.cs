@@ -15,12 +15,28 @@ public partial class Content
     [YamlDotNet.Serialization.YamlIgnore] public bool loading;
 
     /// <summary>Built-in objects by name, for "RESOURCE:" addresses; the host or the app fills it.</summary>
-    public static readonly Dictionary<string, Func<SceneObject>> builtInObjects = new(StringComparer.Ordinal);
+    public static readonly Dictionary<string, Func<SceneObject>> builtInObjects = new(Shapes().ToDictionary(s => s.Item1, s => s.Item2), StringComparer.Ordinal);
 
     internal static new void ResetStatics()
     {
         builtInObjects.Clear();
+        foreach (var (name, make) in Shapes()) builtInObjects[name] = make;
         arGroundPosition = System.Numerics.Vector3.Zero;
+    }
+
+    /// <summary>The shapes every document can name: "RESOURCE:Cube", "RESOURCE:Quad" (facing −z) and "RESOURCE:Plane" (facing up).</summary>
+    static IEnumerable<(string, Func<SceneObject>)> Shapes() =>
+    [
+        ("Cube", () => Shape("Cube", Mesh3D.Cube())),
+        ("Quad", () => Shape("Quad", Mesh3D.Quad())),
+        ("Plane", () => Shape("Plane", Mesh3D.Plane())),
+    ];
+
+    static SceneObject Shape(string name, Mesh3D mesh)
+    {
+        var o = Platform.Scene.Create(name);
+        o.Transform().mesh = mesh;
+        return o;
     }
 
     /// <summary>Creates or fetches the scene object and sets it up, then loads every child content.</summary>

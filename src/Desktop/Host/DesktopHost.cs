@@ -76,6 +76,7 @@ public sealed class DesktopHost : IScriptHost
         finally
         {
             Guard(() => AppShutdown.Run(DownloadsStopWait));
+            MainCameraCapture.drawScene = null;
             HostServices.Stop();
             ChildProcesses.EndAll();
             Raylib.CloseWindow();
@@ -108,6 +109,12 @@ public sealed class DesktopHost : IScriptHost
         var drawer3D = new SceneDrawer3D();
         var renderer3D = new RaylibRenderer3D(textures);
         var meshList = new MeshDrawList();
+        var captureList = new MeshDrawList();
+        MainCameraCapture.drawScene = () =>
+        {
+            drawer3D.Build(Platform.Scene, captureList);
+            renderer3D.Execute(captureList, Platform.Scene.mainCamera);
+        };
         var sampler = new RaylibInputSampler();
         var runner = script != null ? new ScriptRunner(script, this, Console.Out, callerFolder) : null;
 

@@ -1,20 +1,43 @@
+using Raylib_cs;
 using Vorn.Engine;
 
 namespace Vorn.Desktop.Rendering;
 
-/// <summary>The main camera's picture without the page surface over it.</summary>
-public static class MainCameraCapture
+/// <summary>The main camera's picture without the page surface over it: the 3D scene drawn alone, off screen.</summary>
+public static unsafe class MainCameraCapture
 {
-    /// <summary>
-    /// The window draws no 3D scene behind the pages, so the camera sees only the cleared background:
-    /// an opaque black picture of the asked size.
-    /// </summary>
+    /// <summary>Draws the 3D scene into the current target; the window sets it once its renderer exists.</summary>
+    public static Action? drawScene;
+
+    /// <summary>An opaque picture of the asked size: the 3D scene on the cleared background (black).</summary>
     public static Texture Capture(int width, int height)
     {
         width = Math.Max(1, width);
         height = Math.Max(1, height);
         var rgba = new byte[width * height * 4];
+        if (drawScene != null && Raylib.IsWindowReady()) Draw(width, height, rgba);
         for (int i = 3; i < rgba.Length; i += 4) rgba[i] = 255;
         return new Texture(width, height, rgba);
+    }
+
+    static void Draw(int width, int height, byte[] rgba)
+    {
+        var target = Raylib.LoadRenderTexture(width, height);
+        if (target.Id == 0) return;
+        try
+        {
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(Color.Black);
+            drawScene!();
+            Raylib.EndTextureMode();
+            var image = Raylib.LoadImageFromTexture(target.Texture);
+            // A render texture's rows run from the bottom.
+            Raylib.ImageFlipVertical(&image);
+            Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
+            if (image.Data != null && image.Width == width && image.Height == height)
+                new ReadOnlySpan<byte>(image.Data, rgba.Length).CopyTo(rgba);
+            Raylib.UnloadImage(image);
+        }
+        finally { Raylib.UnloadRenderTexture(target); }
     }
 }

@@ -53,7 +53,7 @@ static class ContentFixture
         Assert.True(t.Pump(() => c.loaded || (c.downloadHandles.Count == 0 && DownloadHandle.currentDownloads.Count == 0 && Platform.Routines.Count == 0)));
 
     /// <summary>A content whose scene object is a built-in box mesh of the given size.</summary>
-    public static Content Boxed(Vector3 size, params string[] tags)
+    public static Content Boxed(Vector3 size, string[]? tags = null, Action<Content>? before = null)
     {
         var name = "box" + Guid.NewGuid().ToString("N")[..6];
         Content.builtInObjects[name] = () =>
@@ -64,7 +64,8 @@ static class ContentFixture
             o.Transform().mesh = mesh;
             return o;
         };
-        var c = new Content { contentURL = Content.ResourcePrefix + name, tags = tags.ToList(), boxCollider = true };
+        var c = new Content { contentURL = Content.ResourcePrefix + name, tags = (tags ?? []).ToList(), boxCollider = true };
+        before?.Invoke(c);
         c.InitialiseComponent();
         return c;
     }

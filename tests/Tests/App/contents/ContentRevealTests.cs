@@ -91,6 +91,20 @@ public class ContentRevealTests
         Assert.Empty(t.Errors);
     }
 
+    [Theory]
+    [InlineData("RESOURCE:Cube", 1, 1, 1)]
+    [InlineData("RESOURCE:Quad", 1, 1, 0)]
+    [InlineData("RESOURCE:Plane:anything after", 1, 0, 1)]
+    public void Built_in_shapes_load_by_name(string url, float x, float y, float z)
+    {
+        using var t = new TestHost();
+        var c = new Content { contentURL = url };
+        c.InitialiseComponent();
+        c.LoadContent();
+        Assert.True(t.Host.StepUntil(() => c.loaded, 5));
+        Assert.Equal(new Vector3(x, y, z), c.mesh!.bounds.size);
+    }
+
     [Fact]
     public void Unknown_built_in_object_is_one_error_line()
     {

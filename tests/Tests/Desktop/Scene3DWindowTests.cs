@@ -1,0 +1,61 @@
+using StbImageSharp;
+
+namespace Vorn.Tests.Desktop;
+
+/// <summary>The trainer figure fetched from the content server, drawn in the 3D scene beneath the media page.</summary>
+public class Scene3DWindowTests
+{
+    // The shirt's orange as lit or in shade: much red, some green, little blue.
+    static int OrangePixels(ImageResult png, int top, int bottom)
+    {
+        int n = 0;
+        for (int y = top; y < bottom; y++)
+            for (int x = 0; x < png.Width; x++)
+            {
+                int i = (y * png.Width + x) * 4;
+                if (png.Data[i] > 150 && png.Data[i + 1] is > 40 and < 150 && png.Data[i + 2] < 70) n++;
+            }
+        return n;
+    }
+
+    static ImageResult Png(string path)
+    {
+        using var file = File.OpenRead(path);
+        return ImageResult.FromStream(file, ColorComponents.RedGreenBlueAlpha);
+    }
+
+    [Fact]
+    public void Media_page_shows_the_downloaded_figure_and_the_main_camera_sees_it_without_the_page()
+    {
+        if (DesktopProgram.XvfbRun() is not { } xvfb) { Console.WriteLine(DesktopProgram.SkipMessage); return; }
+        using var dir = new DesktopProgram.Folder();
+        File.WriteAllText(dir["steps.txt"], string.Join("\n",
+            "wait 1500",
+            "tap-block MAINMENU/bootMedia",
+            "expect-page MAINMENU MEDIADEMO",
+            "expect-log downloaded trainer",
+            "wait 1000",
+            $"screenshot {dir["page.png"]}",
+            "call CLASS:Utility_ImageSharing:METHOD:CaptureScreen",
+            "call CLASS:Utility_ImageSharing:METHOD:ShareImage",
+            "wait 100") + "\n");
+        var (code, output) = DesktopProgram.Run(xvfb, "--script", dir["steps.txt"], "--persistentFolder=" + dir["data"], "--picturesFolder=" + dir["pictures"]);
+        Assert.True(code == 0, output);
+        Assert.DoesNotContain("failed to load obj", output);
+
+        // The figure stands in the middle of the page, between the header (0-100) and the caption (about 760).
+        var page = Png(dir["page.png"]);
+        Assert.True(OrangePixels(page, 300, 500) > 1000, output);
+        Assert.Equal(0, OrangePixels(page, 0, 100));
+
+        var capture = Png(Assert.Single(Directory.GetFiles(dir["pictures"], "capture-*.png")));
+        Assert.Equal((page.Width, page.Height), (capture.Width, capture.Height));
+        Assert.True(OrangePixels(capture, 300, 500) > 1000);
+        // No page over the camera's picture: where the page has its blue header, the capture has the dark background.
+        Assert.True(capture.Data[(50 * capture.Width + 20) * 4 + 2] < 20);
+        // The model files are kept in the models folder, the model text scrambled.
+        var model = Path.Combine(dir["data"], "0", "1", "trainer");
+        Assert.True(File.Exists(model));
+        Assert.DoesNotContain("usemtl", File.ReadAllText(model));
+    }
+}
