@@ -7,6 +7,7 @@ namespace Vorn.Desktop.Rendering;
 public static unsafe class MainCameraCapture
 {
     /// <summary>Draws the 3D scene into the current target; the window sets it once its renderer exists.</summary>
+    [NeedsNoReset("set by the window for its run and cleared when it closes; no test host opens a window in this process")]
     public static Action? drawScene;
 
     /// <summary>An opaque picture of the asked size: the 3D scene on the cleared background (black).</summary>

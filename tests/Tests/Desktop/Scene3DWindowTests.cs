@@ -31,7 +31,7 @@ public class Scene3DWindowTests
         using var dir = new DesktopProgram.Folder();
         File.WriteAllText(dir["steps.txt"], string.Join("\n",
             "wait 1500",
-            "tap-block MAINMENU/bootMedia",
+            "call CLASS:Manager_Menu_YAML:METHOD:LoadPage:ARGUMENTS:[MEDIADEMO,MAINMENU,true]",
             "expect-page MAINMENU MEDIADEMO",
             "expect-log downloaded trainer",
             "wait 1000",
