@@ -6,17 +6,10 @@ namespace Vorn.Tests.Desktop;
 public class Scene3DWindowTests
 {
     // The shirt's orange as lit or in shade: much red, some green, little blue.
-    static int OrangePixels(ImageResult png, int top, int bottom)
-    {
-        int n = 0;
-        for (int y = top; y < bottom; y++)
-            for (int x = 0; x < png.Width; x++)
-            {
-                int i = (y * png.Width + x) * 4;
-                if (png.Data[i] > 150 && png.Data[i + 1] is > 40 and < 150 && png.Data[i + 2] < 70) n++;
-            }
-        return n;
-    }
+    static bool Orange(ImageResult png, int i) => png.Data[i] > 150 && png.Data[i + 1] is > 40 and < 150 && png.Data[i + 2] < 70;
+
+    static IEnumerable<int> OrangeAt(ImageResult png) =>
+        Enumerable.Range(0, png.Width * png.Height).Where(p => Orange(png, p * 4));
 
     static ImageResult Png(string path)
     {
@@ -43,16 +36,16 @@ public class Scene3DWindowTests
         Assert.True(code == 0, output);
         Assert.DoesNotContain("failed to load obj", output);
 
-        // The figure stands in the middle of the page, between the header (0-100) and the caption (about 760).
+        // The camera alone sees the figure (its shirt), and the page leaves most of it in view.
         var page = Png(dir["page.png"]);
-        Assert.True(OrangePixels(page, 300, 500) > 1000, output);
-        Assert.Equal(0, OrangePixels(page, 0, 100));
-
         var capture = Png(Assert.Single(Directory.GetFiles(dir["pictures"], "capture-*.png")));
         Assert.Equal((page.Width, page.Height), (capture.Width, capture.Height));
-        Assert.True(OrangePixels(capture, 300, 500) > 1000);
+        var shirt = OrangeAt(capture).ToList();
+        Assert.True(shirt.Count > 1000, output);
+        Assert.True(shirt.Count(p => Orange(page, p * 4)) > shirt.Count * 0.8);
         // No page over the camera's picture: where the page has its blue header, the capture has the dark background.
         Assert.True(capture.Data[(50 * capture.Width + 20) * 4 + 2] < 20);
+        Assert.True(page.Data[(50 * page.Width + 20) * 4 + 2] > 60);
         // The model files are kept in the models folder, the model text scrambled.
         var model = Path.Combine(dir["data"], "0", "1", "trainer");
         Assert.True(File.Exists(model));
