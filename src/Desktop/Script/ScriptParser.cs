@@ -30,7 +30,7 @@ public static class ScriptParser
         ("tap-block", StepKind.TapBlock, "w", "tap-block LAYER/PATH", "taps the centre of the shown block that answers the path (within one second, else code 1)"),
         ("call", StepKind.Call, "r", "call BINDING", "runs a method descriptor as a page's binding would (e.g. CLASS:Manager_Menu_YAML:METHOD:LoadPage:ARGUMENTS:[MAIN,MAINMENU,true]); an unknown or refused one stops the run with code 1"),
         ("expect-page", StepKind.ExpectPage, "ww", "expect-page LAYER PAGE", "the layer shows that page (-: no page) within one second, else code 1 (saying so when the document has no such layer)"),
-        ("expect-block", StepKind.ExpectBlock, "w", "expect-block LAYER/PATH", "a shown block answers the path within one second, else code 1; the path starts at any block of the page (e.g. MAINMENU/bootDemos.label)"),
+        ("expect-block", StepKind.ExpectBlock, "w", "expect-block LAYER/PATH", "a shown block answers the path within one second, else code 1; the path starts at any block of the page (e.g. MAINMENU/frontHeader.subtitle, or MAINMENU/subtitle)"),
         ("expect-log", StepKind.ExpectLog, "r", "expect-log TEXT", "a log line containing TEXT comes within one second, else code 1 (lines since the start, after the one the previous expect-log matched)"),
         ("dump-tree", StepKind.DumpTree, "", "dump-tree", "prints the block tree of each layer (texts, the path expect-block takes, window rectangles), then the scene tree"),
     ];
