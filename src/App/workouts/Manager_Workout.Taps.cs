@@ -14,4 +14,13 @@ public static partial class Manager_Workout
 
     /// <summary>A tap on a day opens or closes its list of exercises.</summary>
     public static void TapWorkoutDay(Block day) => (day.behaviour as Behaviour_UI_Special_WorkoutDayActive)?.Toggle();
+
+    /// <summary>Shows the current step on the page's video (the document's next and previous actions call it).</summary>
+    public static void LoadCurrentStep() => videoControls?.LoadStep();
+
+    /// <summary>Makes the block's indicator follow the page's video.</summary>
+    public static void AttachIndicator(Block indicator)
+    {
+        if (indicator.behaviour is Behaviour_UI_Special_VideoContextIndicator i) videoControls?.SetVideoContextIndicator(i);
+    }
 }

@@ -42,6 +42,8 @@ public static partial class Manager_Workout
         playButton = null;
         memoryOnly.Clear();
         stepCaption = null;
+        videoControls = null;
+        cueFrame = -1;
         dayComplete = false;
     }
 }

@@ -13,7 +13,7 @@ public sealed class RaylibInputSampler
         (Key.Enter, [KeyboardKey.Enter, KeyboardKey.KpEnter]), (Key.Tab, [KeyboardKey.Tab]),
         (Key.Left, [KeyboardKey.Left]), (Key.Right, [KeyboardKey.Right]), (Key.Up, [KeyboardKey.Up]), (Key.Down, [KeyboardKey.Down]),
         (Key.F12, [KeyboardKey.F12]), (Key.I, [KeyboardKey.I]), (Key.O, [KeyboardKey.O]), (Key.P, [KeyboardKey.P]),
-        (Key.R, [KeyboardKey.R]), (Key.Control, [KeyboardKey.LeftControl, KeyboardKey.RightControl]),
+        (Key.R, [KeyboardKey.R]), (Key.Control, [KeyboardKey.LeftControl, KeyboardKey.RightControl]), (Key.Space, [KeyboardKey.Space]),
     ];
 
     static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];

@@ -11,7 +11,7 @@ namespace Vorn.Engine;
 public sealed class TextFocus
 {
     /// <summary>Keys a focused field takes from the app (letters too, since they are typing).</summary>
-    public static readonly Key[] EditingKeys = [Key.Backspace, Key.Enter, Key.Escape, Key.R, Key.I, Key.O, Key.P];
+    public static readonly Key[] EditingKeys = [Key.Backspace, Key.Enter, Key.Escape, Key.R, Key.I, Key.O, Key.P, Key.Space, Key.Left, Key.Right];
 
     public TextEntry? Entry { get; private set; }
     SceneObject? entryObject;
