@@ -146,7 +146,7 @@ public class Behaviour_UI_Special_VideoContextIndicator : Behaviour_UI
         Text(text, "00s", new Vector2(0, -Manager_Style.ReturnSize(9, 0)), true);
         Text(secondaryText, "", Vector2.Zero, false);
         cuesPlayed = 0;
-        countdown = Platform.Routines.Start(Countdown(t, Manager_Workout.currentStep), UIparent?.background);
+        countdown = Platform.Routines.Start(Countdown(t, Manager_Workout.moveCount), UIparent?.background);
     }
 
     /// <summary>"45s", or "1m" a line break "30s" above a minute.</summary>
@@ -154,7 +154,7 @@ public class Behaviour_UI_Special_VideoContextIndicator : Behaviour_UI
         r > 60 ? (r / 60).ToString(CultureInfo.InvariantCulture) + "m\n" + (r % 60).ToString(CultureInfo.InvariantCulture) + "s"
                : r.ToString(CultureInfo.InvariantCulture) + "s";
 
-    IEnumerator Countdown(float t, WorkoutTimeLineSetStep? step)
+    IEnumerator Countdown(float t, int move)
     {
         float e = 0;
         int lastCue = int.MaxValue;
@@ -180,13 +180,14 @@ public class Behaviour_UI_Special_VideoContextIndicator : Behaviour_UI
         countdown = null;
         // Several indicators follow one video, and the user may have moved on meanwhile: only a countdown
         // of the step still shown moves the player, and only once.
-        if (ReferenceEquals(Manager_Workout.currentStep, step)) Manager_Workout.NextInTimeline();
+        if (Manager_Workout.moveCount == move) Manager_Workout.NextInTimeline();
     }
 
     void Cue()
     {
         cuesPlayed++;
         if (!AppSettings.GetBool(CuesSetting, true) || !Manager_Workout.TakeCue()) return;
+        Manager_Workout.cuesSounded++;
         Manager_Audio.PlaySound(CueSound, 0.8f, 1, 0, false);
     }
 

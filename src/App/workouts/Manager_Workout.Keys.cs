@@ -11,6 +11,9 @@ public static partial class Manager_Workout
 
     static long cueFrame = -1;
 
+    /// <summary>Cue sounds asked of the sound pool in this run.</summary>
+    public static int cuesSounded;
+
     /// <summary>True once per frame, so several indicators counting down together sound one cue.</summary>
     internal static bool TakeCue()
     {

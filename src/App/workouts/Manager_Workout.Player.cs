@@ -36,9 +36,13 @@ public static partial class Manager_Workout
         _ => (step.exercise?.rep_rest ?? 0) <= 0,
     };
 
+    /// <summary>Counts the player's moves, so a countdown can tell whether the user moved on while it ran.</summary>
+    public static int moveCount { get; private set; }
+
     /// <summary>One step forwards.</summary>
     public static void NextInTimeline()
     {
+        moveCount++;
         var T = currentWorkoutTimeline;
         var S = CurrentSet;
         if (T == null || S == null) return;
@@ -87,6 +91,7 @@ public static partial class Manager_Workout
     /// <summary>One step backwards.</summary>
     public static void PreviousInTimeline()
     {
+        moveCount++;
         var T = currentWorkoutTimeline;
         var S = CurrentSet;
         if (T == null || S == null) return;

@@ -44,6 +44,8 @@ public static partial class Manager_Workout
         stepCaption = null;
         videoControls = null;
         cueFrame = -1;
+        cuesSounded = 0;
+        moveCount = 0;
         dayComplete = false;
     }
 }
