@@ -1,0 +1,83 @@
+using System.Diagnostics;
+
+namespace Vorn.Tests.Desktop;
+
+/// <summary>A day of training in the real window: chosen, played, the program killed mid-day, and resumed.</summary>
+public class WorkoutWindowTests
+{
+    // Picks Strength, Home, Beginner and opens Monday. The options and days are list rows, tapped where they lie.
+    const string ChooseAndOpenMonday = """
+        wait 1200
+        tap-block MAINMENU/bootWorkouts
+        expect-page OPENEDMENU WORKOUTSELECTION
+        tap-block OPENEDMENU/goalOption
+        wait 500
+        tap 270 549
+        tap-block OPENEDMENU/locationOption
+        wait 500
+        tap 270 549
+        tap-block OPENEDMENU/difficultyOption
+        wait 500
+        tap 270 549
+        wait 300
+        tap-block OPENEDMENU/createRoutine
+        expect-page OPENEDMENU WORKOUTDAYS
+        wait 500
+        tap 448 237
+        expect-page OPENEDMENU WORKOUTPLAYER
+        """;
+
+    [Fact]
+    public void A_day_killed_after_two_steps_resumes_at_the_same_step()
+    {
+        if (DesktopProgram.XvfbRun() is not { } xvfb) { Console.WriteLine(DesktopProgram.SkipMessage); return; }
+        using var dir = new DesktopProgram.Folder();
+        // The introduction, then Right to the exercise; the window then stays until the test kills it.
+        File.WriteAllText(dir["play.txt"], ChooseAndOpenMonday + "\nexpect-log next INTROStretch\nkey Right\nexpect-log next EXERCISEStretch\nwait 60000\n");
+        var output = RunUntilKilled(xvfb, "next EXERCISEStretch", "--script", dir["play.txt"], "--persistentFolder=" + dir["data"]);
+        Assert.Contains("next EXERCISEStretch exercise index: 1 set index: 0", output);
+
+        // A new start: the days page opens directly, and Monday resumes on the exercise.
+        File.WriteAllText(dir["resume.txt"], """
+            wait 1200
+            tap-block MAINMENU/bootWorkouts
+            expect-page OPENEDMENU WORKOUTDAYS
+            wait 500
+            tap 448 237
+            expect-page OPENEDMENU WORKOUTPLAYER
+            expect-log next EXERCISEStretch exercise index: 1 set index: 0
+            """);
+        var (code, resumed) = DesktopProgram.Run(xvfb, "--script", dir["resume.txt"], "--persistentFolder=" + dir["data"]);
+        Assert.True(code == 0, resumed);
+        Assert.DoesNotContain("next INTROStretch", resumed);
+    }
+
+    /// <summary>Runs the program until a line with the text appears, lets it store, then kills it as a user's task manager would.</summary>
+    static string RunUntilKilled(string xvfb, string line, params string[] args)
+    {
+        var psi = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", DesktopProgram.ProgramDll() }.Concat(args)) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var seen = new TaskCompletionSource();
+        var text = new System.Text.StringBuilder();
+        void Read(string? l)
+        {
+            if (l == null) return;
+            lock (text) text.AppendLine(l);
+            if (l.Contains(line, StringComparison.Ordinal)) seen.TrySetResult();
+        }
+        p.OutputDataReceived += (_, e) => Read(e.Data);
+        p.ErrorDataReceived += (_, e) => Read(e.Data);
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        bool found = seen.Task.Wait(TimeSpan.FromSeconds(90));
+        Thread.Sleep(300);
+        p.Kill(true);
+        p.WaitForExit(10_000);
+        lock (text)
+        {
+            Assert.True(found, text.ToString());
+            return text.ToString();
+        }
+    }
+}
