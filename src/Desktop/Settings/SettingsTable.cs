@@ -14,8 +14,9 @@ public static class SettingsTable
     [
         new(SettingKeys.ContentDocumentUrl, K.Address, "the local content server's `content.yaml`", "address of the newest content document; plain HTTP only for a loopback host"),
         new("allowInsecureContent", K.Bool, "false", "lets `contentDocumentUrl` use plain HTTP to another host (not recommended)"),
-        new(SettingKeys.VideoHost, K.HostOrAddress, "", "host of the exercise videos (a bare host name is reached over HTTPS)"),
+        new(SettingKeys.VideoHost, K.HostOrAddress, "the local content server when it runs", "host of the exercise videos and their stills (`videos/ID-ACCOUNT.mp4`, `thumbs/ID-720.jpg`; a bare host name is reached over HTTPS)"),
         new(Vorn.Tyl.Workouts.WorkoutMedia.LocalMediaPrefixSetting, K.Text, "", "a workout's media text that starts with it is used as it stands, not as a video name on `videoHost`"),
+        new(Vorn.Tyl.Components.Behaviours.Behaviour_UI_Special_VideoContextIndicator.CuesSetting, K.Bool, "true", "a short cue sound in each of the last three seconds of a timed exercise or rest"),
         new(SettingKeys.MailingListKey, K.Text, "the stand-in's value when the local server runs", "mailing-list service key (never logged)", Secret: true),
         new(SettingKeys.MailingListId, K.Text, "the stand-in's value when the local server runs", "mailing-list list id (never logged; log lines show the list as `lists/…/members/`)", Secret: true),
         new(SettingKeys.MailingListBaseAddress, K.Address, "`https://{dc}.api.mailchimp.com/`; the local server's relay or stand-in when it runs", "where sign-ups go; an address whose path ends in `relay/` is a content server's relay, to which no key is sent"),

@@ -8,7 +8,7 @@ public class WorkoutWindowTests
     // Picks Strength, Home, Beginner and opens Monday. The options and days are list rows, tapped where they lie.
     const string ChooseAndOpenMonday = """
         wait 1200
-        tap-block MAINMENU/bootWorkouts
+        call CLASS:Manager_Other_Menus:METHOD:OpenWorkoutsPage
         expect-page OPENEDMENU WORKOUTSELECTION
         tap-block OPENEDMENU/goalOption
         wait 500
@@ -40,7 +40,7 @@ public class WorkoutWindowTests
         // A new start: the days page opens directly, and Monday resumes on the exercise.
         File.WriteAllText(dir["resume.txt"], """
             wait 1200
-            tap-block MAINMENU/bootWorkouts
+            call CLASS:Manager_Other_Menus:METHOD:OpenWorkoutsPage
             expect-page OPENEDMENU WORKOUTDAYS
             wait 500
             tap 448 237
