@@ -10,17 +10,24 @@ namespace Vorn.Tyl;
 /// </summary>
 public static class BindingCall
 {
+    public const string UnresolvedReason = "the binding names no operation a document may call (the log line above says why)";
+    public const string FailedReason = "the operation failed (the log line above says why)";
+
     /// <summary>
     /// Runs the binding once; false, after the binder's own log lines, when the text names no operation or
     /// the call fails. A lazy text is resolved now like any other.
     /// </summary>
-    public static bool Run(string text, out object? result, C_Component? target = null)
+    public static bool Run(string text, out object? result, C_Component? target = null) => Run(text, out result, out _, target);
+
+    /// <summary>As <see cref="Run(string, out object?, C_Component?)"/>, with why it did not run.</summary>
+    public static bool Run(string text, out object? result, out string? failure, C_Component? target = null)
     {
         var e = BindingExpression.Parse(text);
         foreach (var error in e.Errors) Log.Error(error);
         var op = Utility_MethodAssigner.Resolve(target, e, out var methodObject, out var arguments);
         result = Utility_MethodAssigner.InvokeMethod(target, op, methodObject, arguments, out var failed);
-        return !failed;
+        failure = op == null ? UnresolvedReason : failed ? FailedReason : null;
+        return failure == null;
     }
 
     /// <summary>Runs the binding once and gives its result (none when it fails, with the binder's log lines).</summary>

@@ -8,21 +8,13 @@ namespace Vorn.Tyl;
 /// </summary>
 public static class ScriptedCall
 {
-    public const string UnresolvedReason = "the binding names no operation a document may call (the log line above says why)";
+    public const string UnresolvedReason = BindingCall.UnresolvedReason;
 
     /// <summary>Why the binding could not be run, or none when it ran.</summary>
     public static string? Run(string binding)
     {
         if (string.IsNullOrWhiteSpace(binding)) return "the binding is empty";
-        var m = new Method(binding.Trim());
-        try
-        {
-            Utility_MethodAssigner.SetMethodData(m);
-            var operation = Utility_MethodAssigner.CreateMethod2(null, m, out var methodObject, out var arguments);
-            if (operation == null) return UnresolvedReason;
-            Utility_MethodAssigner.InvokeMethod(null, operation, methodObject, arguments);
-            return null;
-        }
+        try { return BindingCall.Run(binding.Trim(), out _, out var failure) ? null : failure; }
         catch (Exception e)
         {
             // A development build lets a failing call through; here it ends the script instead of the program.

@@ -6,15 +6,26 @@ namespace Vorn.Tests.App.Binding;
 public class BindingCallTests
 {
     [Theory]
-    [InlineData("CLASS:Probe:METHOD:Add:ARGUMENTS:[2,3]", true, 5)]
-    [InlineData("CLASS:Probe:METHOD:Nope", false, null)]
-    [InlineData("CLASS:Probe:METHOD:Fail", false, null)]
-    public void A_text_from_outside_the_document_runs_once_and_says_whether_it_ran(string text, bool ran, object? expected)
+    [InlineData("CLASS:Probe:METHOD:Add:ARGUMENTS:[2,3]", null, 5)]
+    [InlineData("CLASS:Probe:METHOD:Nope", BindingCall.UnresolvedReason, null)]
+    [InlineData("CLASS:Probe:METHOD:Fail", BindingCall.FailedReason, null)]
+    public void A_text_from_outside_the_document_runs_once_and_says_why_it_did_not(string text, string? failure, object? expected)
     {
         using var t = new TestHost();
         Fixtures.Register();
-        Assert.Equal(ran, BindingCall.Run(text, out var result));
+        Assert.Equal(failure == null, BindingCall.Run(text, out var result, out var why));
         Assert.Equal(expected, result);
-        Assert.Equal(ran, !t.Errors.Any());
+        Assert.Equal(failure, why);
+        Assert.Equal(failure != null, t.Errors.Any());
+    }
+
+    [Fact]
+    public void A_script_s_call_that_fails_inside_the_operation_is_not_reported_as_done()
+    {
+        using var t = new TestHost();
+        Fixtures.Register();
+        Assert.Equal(BindingCall.FailedReason, ScriptedCall.Run("CLASS:Probe:METHOD:Fail"));
+        Assert.Null(ScriptedCall.Run("CLASS:Probe:METHOD:Tick"));
+        Assert.Equal(1, Probe.ticks);
     }
 }
