@@ -8,6 +8,8 @@ public partial class Block_Video
     public const string VideoImageName = "videoImage";
     public const string VideoFrameName = "videoFrame";
     public const string ErrorLinePrefix = "ERROR ";
+    public const string ErrorNoteName = "videoError";
+    public const string ErrorNoteText = "Video unavailable";
 
     protected override void Initialise()
     {
@@ -43,6 +45,7 @@ public partial class Block_Video
         if (s == (mediaURL ?? "")) return;
         mediaURL = s;
         if (mediaPlayer == null) return;
+        ShowError(false);
         if (s.Length == 0) mediaPlayer.CloseMedia();
         else mediaPlayer.OpenMedia(Address(s), playAutomatically);
     }
@@ -59,6 +62,7 @@ public partial class Block_Video
             case MediaEventKind.Started: Log.Info("started"); break;
             case MediaEventKind.FirstFrameReady:
                 Log.Info("first frame ready");
+                ShowError(false);
                 ShowFrame(true);
                 break;
             case MediaEventKind.FinishedPlaying:
@@ -73,6 +77,8 @@ public partial class Block_Video
             case MediaEventKind.Error:
                 Log.Error(ErrorLinePrefix + code + ": " + player.errorText);
                 RemoveBufferingDots();
+                ShowFrame(false);
+                ShowError(true);
                 break;
             case MediaEventKind.SubtitleChange: Log.Info("subtitle change"); break;
             case MediaEventKind.Stalled: CreateBufferingDots(); break;
@@ -92,6 +98,29 @@ public partial class Block_Video
     {
         var frame = videoImage?.Find(VideoFrameName);
         if (frame?.picture != null) frame.picture.colour = show ? Colour.White : Colour.Clear;
+    }
+
+    /// <summary>A short note over the picture while the video cannot play, gone when another one opens.</summary>
+    void ShowError(bool show)
+    {
+        if (videoImage == null || videoImage.destroyed) return;
+        var note = videoImage.Find(ErrorNoteName);
+        if (!show)
+        {
+            note?.Destroy();
+            return;
+        }
+        if (note != null) return;
+        note = Platform.Scene.Create(ErrorNoteName, videoImage);
+        note.rect.Stretch();
+        note.label = new Label
+        {
+            text = ErrorNoteText,
+            font = Manager_Style.mediumFont,
+            fontSize = 36 * Manager_Style.scale,
+            colour = new Colour(1, 1, 1, 0.8f),
+            alignment = TextAnchor.MiddleCenter,
+        };
     }
 
     void CreateBufferingDots()

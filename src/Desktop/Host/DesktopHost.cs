@@ -122,6 +122,7 @@ public sealed class DesktopHost : IScriptHost
         if (options.TestScene) TestScene.Build(Platform.Scene);
         else Guard(AppEntry.Start);
 
+        var frameStats = options.FrameStats ? new FrameStats() : null;
         bool ended = false;
         for (long frame = 1; !Raylib.WindowShouldClose() && !quit.Requested; frame++)
         {
@@ -166,6 +167,7 @@ public sealed class DesktopHost : IScriptHost
                 });
             });
             Raylib.EndDrawing();
+            frameStats?.FrameShown();
 
             // Read through the app's view of the input: a focused text field has taken an R typed into it.
             if (Platform.Input.GetKeyDown(Key.R)) rotateRequested = true;
@@ -177,6 +179,7 @@ public sealed class DesktopHost : IScriptHost
             }
             if (last) break;
         }
+        if (frameStats != null) Console.Out.WriteLine(frameStats.Report());
         return ExitCodes.Ok;
     }
 

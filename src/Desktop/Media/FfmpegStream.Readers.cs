@@ -71,8 +71,11 @@ public sealed partial class FfmpegStream
             {
                 var log = new FfmpegLog();
                 var a = StartProcess(executable, FfmpegArguments.Audio(input, start), log);
-                audio = a;
-                if (disposed) FfmpegProgram.Kill(a);
+                lock (processes)
+                {
+                    audio = a;
+                    if (disposed) FfmpegProgram.Kill(a);
+                }
                 new Thread(() => ReadAudio(a, log)) { IsBackground = true, Name = "ffmpeg audio" }.Start();
             }
             catch (Exception e)

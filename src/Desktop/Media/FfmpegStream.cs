@@ -18,7 +18,7 @@ public sealed partial class FfmpegStream : IMediaStream
     readonly bool wantAudio;
     readonly FfmpegLog videoLog = new();
     readonly FrameQueue frames = new(QueuedFrames);
-    readonly ManualResetEventSlim described = new();
+    readonly object processes = new();
     Process? video;
     Process? audio;
     PcmBuffer? pcm;
@@ -36,10 +36,21 @@ public sealed partial class FfmpegStream : IMediaStream
         this.input = input;
         this.start = start;
         this.wantAudio = wantAudio;
-        try { video = StartProcess(executable, FfmpegArguments.Video(input, start), videoLog); }
+        // Even starting a process can take a frame's time: it happens on the reading thread.
+        new Thread(() => StartAndReadVideo(executable)) { IsBackground = true, Name = "ffmpeg video" }.Start();
+    }
+
+    void StartAndReadVideo(string executable)
+    {
+        Process p;
+        try { p = StartProcess(executable, FfmpegArguments.Video(input, start), videoLog); }
         catch (Exception e) { Fail(MediaErrorCode.NoDecoder, "ffmpeg could not be started: " + e.Message); return; }
-        var p = video;
-        new Thread(() => ReadVideo(p, executable)) { IsBackground = true, Name = "ffmpeg video" }.Start();
+        lock (processes)
+        {
+            video = p;
+            if (disposed) { FfmpegProgram.Kill(p); return; }
+        }
+        ReadVideo(p, executable);
     }
 
     /// <summary>A run that failed before it began (no decoder), reported like any other failure.</summary>
@@ -102,8 +113,11 @@ public sealed partial class FfmpegStream : IMediaStream
         disposed = true;
         frames.Close();
         pcm?.Close();
-        if (video != null) FfmpegProgram.Kill(video);
-        if (audio != null) FfmpegProgram.Kill(audio);
+        lock (processes)
+        {
+            if (video != null) FfmpegProgram.Kill(video);
+            if (audio != null) FfmpegProgram.Kill(audio);
+        }
         audioOut?.Dispose();
     }
 

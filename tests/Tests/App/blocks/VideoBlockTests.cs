@@ -129,9 +129,11 @@ public class VideoBlockTests
         using var _ = t;
         t.Host.Step(5);
         Assert.Equal(["ERROR LoadFailed: v.mp4: Server returned 404 Not Found"], t.Errors);
+        Assert.Equal(Block_Video.ErrorNoteText, v.videoImage!.Find(Block_Video.ErrorNoteName)!.label!.text);
         v.LoadVideo("good.mp4", true);
         t.Host.Step(5);
         Assert.True(v.mediaPlayer!.isPlaying);
+        Assert.Null(v.videoImage.Find(Block_Video.ErrorNoteName));
     }
 
     [Fact]
