@@ -39,7 +39,7 @@ public partial class Content_Video : Content
         mediaPlayer = Media.CreatePlayer(holder);
         mediaPlayer.Events += OnMediaEvent;
         mediaPlayer.looping = looping;
-        if (!string.IsNullOrEmpty(mediaURL)) mediaPlayer.OpenMedia(Address(mediaURL), autoPlay);
+        if (!string.IsNullOrEmpty(mediaURL)) VideoLinks.Open(mediaPlayer, mediaURL, autoPlay);
         onContentLoaded += SetUpVideo;
     }
 
@@ -52,12 +52,8 @@ public partial class Content_Video : Content
         s ??= "";
         if (s == (mediaURL ?? "")) return;
         mediaURL = s;
-        if (mediaPlayer == null) return;
-        if (s.Length == 0) mediaPlayer.CloseMedia();
-        else mediaPlayer.OpenMedia(Address(s), playAutomatically);
+        VideoLinks.Open(mediaPlayer, s, playAutomatically);
     }
-
-    static string Address(string s) => Path.IsPathRooted(s) && File.Exists(s) ? s : ContentLinks.Absolute(s);
 
     public void Play() => mediaPlayer?.Play();
     public void Pause() => mediaPlayer?.Pause();

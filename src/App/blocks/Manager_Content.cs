@@ -10,7 +10,16 @@ public static class Manager_Content
 
     public static Dictionary<string, Content> allContent = new();
 
-    public static void ResetContent() => allContent = new();
+    /// <summary>
+    /// Empties the map. The contents of the document being replaced leave the scene with it: kept, a shown
+    /// model would stay on screen beside the newer document's copy of it.
+    /// </summary>
+    public static void ResetContent()
+    {
+        foreach (var c in allContent.Values)
+            if (c.initialised) c.DestroyComponent();
+        allContent = new();
+    }
 
     /// <summary>Maps every id of the document's contents to its content.</summary>
     public static void Initialise()

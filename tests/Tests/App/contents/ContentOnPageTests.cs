@@ -69,6 +69,25 @@ public class ContentOnPageTests
     }
 
     [Fact]
+    public void Contents_of_a_replaced_document_leave_the_scene_with_it()
+    {
+        using var t = new TestHost();
+        var figure = Boot();
+        Manager_Menu_YAML.LoadPage("MODEL", "MAINMENU", true);
+        t.Host.Step(60);
+        var o = figure.setObject!;
+
+        Manager_Content.ResetContent();
+        Manager_Global.allData = Utility_YAML_Serialiser.FromYAML<DataBase>(Document); // the newer document, read anew
+        Manager_Content.Initialise();
+        var newer = Manager_Content.allContent["figure"];
+        Assert.True(o.destroyed);
+        Assert.NotSame(figure, newer);
+        t.Host.Step(5);
+        Assert.Empty(t.Errors);
+    }
+
+    [Fact]
     public void Unknown_content_id_is_one_error_line_naming_it()
     {
         using var t = new TestHost();
