@@ -76,7 +76,7 @@ public class FfmpegDecodingTests
     public static TheoryData<string, string> BadInputs => new()
     {
         { "missing.mp4", "404 Not Found" },
-        { "fault/cut.mp4", "" },
+        { "fault/cut.mp4", "fault/cut.mp4" }, // ffmpeg's reason or the early end, each naming the address
         { "notvideo.mp4", "Invalid data found" },
         { "empty.mp4", "Server returned" }, // a range of an empty file cannot be satisfied (416)
         { "file:notvideo.mp4", "Invalid data found" },
