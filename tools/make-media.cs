@@ -36,14 +36,17 @@ static float[] Click()
 }
 
 // A sine with a soft start and a decaying end, so it never clicks.
-static float[] Tone(double hz, double seconds, double level)
+static float[] Tone(double hz, double seconds, double level) => Note(hz, seconds, level, 0.005, 3, 0);
+
+// A note: a sine (with an octave overtone for a plucked string), a short attack and an exponential decay.
+static float[] Note(double hz, double seconds, double level, double attack, double decay, double overtone)
 {
     var s = new float[(int)(Rate * seconds)];
     for (int i = 0; i < s.Length; i++)
     {
         double t = (double)i / Rate;
-        double env = Math.Min(1, t / 0.005) * Math.Exp(-3 * t / seconds);
-        s[i] = (float)(Math.Sin(2 * Math.PI * hz * t) * env * level);
+        double env = Math.Min(1, t / attack) * Math.Exp(-decay * t / seconds);
+        s[i] = (float)((Math.Sin(2 * Math.PI * hz * t) + overtone * Math.Sin(4 * Math.PI * hz * t)) * env * level);
     }
     return s;
 }
@@ -89,17 +92,7 @@ static float[] Radio(int bars)
     return s;
 }
 
-static float[] Pluck(double hz, double seconds, double level)
-{
-    var s = new float[(int)(Rate * seconds)];
-    for (int i = 0; i < s.Length; i++)
-    {
-        double t = (double)i / Rate;
-        double env = Math.Min(1, t / 0.004) * Math.Exp(-4 * t / seconds);
-        s[i] = (float)((Math.Sin(2 * Math.PI * hz * t) + 0.3 * Math.Sin(4 * Math.PI * hz * t)) * env * level);
-    }
-    return s;
-}
+static float[] Pluck(double hz, double seconds, double level) => Note(hz, seconds, level, 0.004, 4, 0.3);
 
 static void Add(float[] into, int at, float[] part)
 {
