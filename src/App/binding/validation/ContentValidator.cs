@@ -50,7 +50,9 @@ public static class ContentValidator
         if (Syntax(yaml) is { } unreadable) return [unreadable];
 
         YamlStream stream = new();
-        stream.Load(new StringReader(yaml));
+        // a duplicate key is the one mistake the node tree cannot hold, so it is found alone, at its place
+        try { stream.Load(new StringReader(yaml)); }
+        catch (YamlException e) { return [new((int)e.Start.Line, (int)e.Start.Column, UnreadableLine + Innermost(e).Message)]; }
         if (stream.Documents.Count == 0 || stream.Documents[0].RootNode is not YamlMappingNode map)
             return [new ContentFinding(1, 1, "the document is not a mapping of keys")];
 

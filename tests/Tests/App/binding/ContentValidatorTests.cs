@@ -118,6 +118,15 @@ public class ContentValidatorTests
     }
 
     [Fact]
+    public void A_duplicate_key_is_found_at_its_place()
+    {
+        using var t = new TestHost();
+        var finding = Assert.Single(Validate(Clean.Replace("position: TOP", "position: TOP\n        position: BOTTOM")));
+        Assert.Equal((16, 9), (finding.Line, finding.Column));
+        Assert.Equal(ContentValidator.UnreadableLine + "Duplicate key position", finding.Message);
+    }
+
+    [Fact]
     public void A_hostile_text_meets_the_reader_limits_before_the_walk()
     {
         using var t = new TestHost();
