@@ -53,7 +53,8 @@ public static class FfmpegProgram
     /// <summary>Ends the process without waiting for it on this thread; the wait happens in the background.</summary>
     public static void Kill(Process p)
     {
-        try { if (!p.HasExited) p.Kill(entireProcessTree: true); }
+        // ffmpeg starts no processes of its own, so the process alone is killed (a tree walk reads all of /proc).
+        try { if (!p.HasExited) p.Kill(); }
         catch (InvalidOperationException) { }
         catch (System.ComponentModel.Win32Exception) { }
         _ = Task.Run(() =>
