@@ -6,7 +6,6 @@ namespace Vorn.Tyl;
 public static partial class Utility_MethodAssigner
 {
     public const string FieldFailLine = "fail. target:{0} //// argument:{1}";
-    internal const string FieldMark = BindingArgument.FieldMark;
 
     /// <summary>Evaluates an "OBJECT" expression.</summary>
     public static object? GetMethodObject(C_Component? target, string? methodObject) =>
