@@ -90,4 +90,31 @@ public class ShippedNutritionPagesTests
         Assert.Equal("Frozen vegetables count just as much as fresh ones", ((Block_Text)paragraphs[^1].blocks![0]).text);
         Assert.DoesNotContain(t.Errors, e => !e.StartsWith(Manager_Style.MissingFontLine));
     }
+
+    [Fact]
+    public void A_meal_with_nothing_but_a_name_and_an_empty_time_of_day_still_build_their_pages()
+    {
+        using var t = new TestHost();
+        FrameworkFixture.Boot(File.ReadAllText(Path.Combine(Repo.Content, "ExampleYAML.yaml")));
+        Manager_Global.allData = PageContext.Data;
+        Utility_YAML_Templates.LoadTemplates(PageContext.YAML!);
+        Manager_Other_Menus.selectedMealPlan = new Data_Meal_Plan { time_of_day = new Data_Meal_ToD { snack = [], lunch = [new Data_Meal { name = "Bare", sections = [new Data_Meal_Sections()] }] } };
+
+        Manager_Other_Menus.SelectMealGroup("snack");
+        Manager_Menu_YAML.LoadPage("MEALLIST", "OPENEDMENU", true);
+        Assert.Empty(FrameworkFixture.Shown("OPENEDMENU", "mealsList").blocks ?? []);
+        Assert.Empty(t.Errors);
+
+        Manager_Menu_YAML.LoadPreviousPage("OPENEDMENU");
+        Manager_Other_Menus.SelectMealGroup("lunch");
+        Manager_Menu_YAML.LoadPage("MEALLIST", "OPENEDMENU", true);
+        FrameworkFixture.Shown("OPENEDMENU", "mealsList").blocks![0].OnRelease!();
+        var body = FrameworkFixture.Shown("OPENEDMENU", "mealBody").blocks!;
+        var info = (Block_Special_RecipeInformation)body[1].blocks![0];
+        Assert.Equal(("Bare", "serves 0", ""), (info.title!.label!.text, info.servingsPerRecipe!.label!.text, info.nutritionalInformation!.label!.text));
+        Assert.Empty(info.badges);
+        Assert.Equal(["\nIngredients\n", "\nInstructions\n"], body.Skip(2).Select(b => ((Block_Text)b).text));
+        // the missing picture is named in the log, nothing more
+        Assert.All(t.Errors, e => Assert.Matches(@"urls\.(cropped320|resized1024)|property mediaURL", e));
+    }
 }
