@@ -39,7 +39,11 @@ internal static class MailChimpPending
         lock (gate) return Read(PathOf()) ?? new();
     }
 
-    // None when the file could not be read, so that a change does not replace what it could not see.
+    public const string NotBodiesProblem = "a line is not a sign-up: ";
+
+    // None when the file could not be read now, so that a change does not replace what it could not see.
+    // A file that reads but holds no sign-ups (damaged, truncated, scrambled with another key) is kept
+    // aside and logged: its text would otherwise be sent as a sign-up and then deleted with the answer.
     static List<string>? Read(string path)
     {
         try
@@ -52,7 +56,15 @@ internal static class MailChimpPending
                 var raw = File.ReadAllText(Utility_IO.Confine(path));
                 if (LooksLikeBodies(raw)) text = raw;
             }
-            return text.Split('\n').Select(l => l.TrimEnd('\r')).Where(l => l.Length > 0).Distinct().ToList();
+            var bodies = text.Split('\n').Select(l => l.TrimEnd('\r')).Where(l => l.Length > 0).Distinct().ToList();
+            foreach (var body in bodies)
+                if (!IsSignUp(body)) throw new InvalidDataException(NotBodiesProblem + Excerpt(body));
+            return bodies;
+        }
+        catch (Exception e) when (e is InvalidDataException or StoredFileMismatchException)
+        {
+            Log.Error(string.Format(Manager_Global.UnreadableFileLine, path, Manager_Global.KeepAside(path), e.Message));
+            return new();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
@@ -62,6 +74,22 @@ internal static class MailChimpPending
     }
 
     static bool LooksLikeBodies(string text) => text.Length == 0 || text.TrimStart().StartsWith('{');
+
+    /// <summary>Whether the line is a JSON object with an e-mail address, as every kept body is.</summary>
+    static bool IsSignUp(string line)
+    {
+        try
+        {
+            using var json = System.Text.Json.JsonDocument.Parse(line);
+            return json.RootElement.ValueKind == System.Text.Json.JsonValueKind.Object
+                && json.RootElement.TryGetProperty("email_address", out var email)
+                && email.ValueKind == System.Text.Json.JsonValueKind.String && email.GetString()!.Length > 0;
+        }
+        catch (System.Text.Json.JsonException) { return false; }
+    }
+
+    // The log names the file, not the sign-ups in it: they hold e-mail addresses.
+    static string Excerpt(string line) => line.Length + " characters";
 
     // Utility_IO writes through a temporary file, so a crash mid-write keeps the old list.
     // False when the change could not be stored.
@@ -76,7 +104,7 @@ internal static class MailChimpPending
             try
             {
                 var full = Utility_IO.Confine(path);
-                if (bodies.Count == 0) File.Delete(full);
+                if (bodies.Count == 0) Utility_IO.Delete(path);
                 else
                 {
                     Directory.CreateDirectory(Path.GetDirectoryName(full)!);

@@ -36,17 +36,48 @@ public static class Utility_Internet
         try
         {
             using var web = new MyWebClient();
-            using var response = await web.Client.GetAsync(url).ConfigureAwait(false);
+            // The whole fetch, body included, keeps the client's time limit.
+            using var limit = new CancellationTokenSource(MyWebClient.TimeoutMilliseconds);
+            using var response = await web.Client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
             response.EnsureSuccessStatusCode();
             // A redirect must not carry the content document to an address it could not name itself.
             failure = ContentAddressRefusal(url, response.RequestMessage?.RequestUri);
-            if (failure == null) text = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
+            if (failure == null)
+            {
+                text = await ReadBoundedAsync(response.Content, limit.Token).ConfigureAwait(false);
+                if (text == null) failure = FailureLine + string.Format(TooLongMessage, YAML_BoundedParser.MaxTextLength);
+            }
         }
         catch (Exception e)
         {
             failure = FailureLine + e.Message;
         }
         Deliver(main, failure, text, onDownloaded);
+    }
+
+    public const string TooLongMessage = "the text is longer than the reader's limit of {0} characters; the rest was not read";
+
+    /// <summary>
+    /// The body as text, or none when it is longer than any text the reader accepts: a server that sends
+    /// without end is cut off there instead of being buffered until memory runs out.
+    /// </summary>
+    static async Task<string?> ReadBoundedAsync(HttpContent content, CancellationToken cancel)
+    {
+        var charset = content.Headers.ContentType?.CharSet;
+        System.Text.Encoding encoding;
+        try { encoding = string.IsNullOrEmpty(charset) ? System.Text.Encoding.UTF8 : System.Text.Encoding.GetEncoding(charset.Trim('"')); }
+        catch (ArgumentException) { encoding = System.Text.Encoding.UTF8; }
+        using var stream = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
+        using var reader = new StreamReader(stream, encoding, detectEncodingFromByteOrderMarks: true);
+        var buffer = new char[64 * 1024];
+        var text = new System.Text.StringBuilder();
+        int n;
+        while ((n = await reader.ReadAsync(buffer.AsMemory(), cancel).ConfigureAwait(false)) > 0)
+        {
+            text.Append(buffer, 0, n);
+            if (text.Length > YAML_BoundedParser.MaxTextLength) return null;
+        }
+        return text.ToString();
     }
 
     static void Deliver(MainThread main, string? failure, string? text, Action<string?> onDownloaded) =>

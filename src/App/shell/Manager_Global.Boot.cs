@@ -10,7 +10,7 @@ public partial class Manager_Global
     public const double AnalyticsWaitSeconds = 3;
     public const string AnalyticsUnavailableLine = "analytics not available: ";
     public const string AnalyticsTimeoutLine = "analytics check did not answer in time; starting without analytics";
-    public const string UnreadableCacheLine = "the cached content document cannot be used, starting from the shipped copy: ";
+    public const string UnreadableCacheLine = "the cached content document {0} cannot be used and was kept aside as {1}; starting from the shipped copy: {2}";
     public const string UnreadableShippedLine = "the shipped content document cannot be used: ";
     public const string StepFailedLine = "start-up step {0} failed: {1}";
 
@@ -107,8 +107,7 @@ public partial class Manager_Global
                 parsed = data;
                 return cached!;
             }
-            Log.Error(UnreadableCacheLine + failure);
-            KeepAside(cachePath);
+            Log.Error(string.Format(UnreadableCacheLine, cachePath, KeepAside(cachePath), failure));
         }
         var shipped = ShippedDocument();
         var shippedData = ContentDocumentCheck.Check(shipped, out var shippedFailure);

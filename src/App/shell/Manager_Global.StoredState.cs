@@ -23,6 +23,10 @@ public partial class Manager_Global
 
         var programme = ReadStored(workoutsDir + programmeName, text => Utility_YAML_Serialiser.FromYAML<WorkoutGroup>(text), emptyIsNone: false);
         if (programme != null) Manager_Other_Menus.currentWorkoutGroup = programme;
+
+        // Only the sign-up marker's existence counts, but a damaged one cannot say the user signed up.
+        ReadStored(rootDir + Manager_Other_Menus.SignUpMarkerName,
+            text => Utility_YAML_Serialiser.FromYAML<Manager_Other_Menus.MailerSubscribed>(text), emptyIsNone: false);
     }
 
     /// <summary>The parsed file, or none when it is missing; an unreadable or unparseable file is logged and kept aside.</summary>
@@ -52,7 +56,8 @@ public partial class Manager_Global
             // An earlier broken copy is kept too: the next free name, never an overwrite.
             var target = path + UnreadableSuffix;
             for (int n = 2; File.Exists(Utility_IO.Confine(target)); n++) target = path + UnreadableSuffix + "." + n;
-            if (File.Exists(from)) File.Move(from, Utility_IO.Confine(target));
+            if (StoredFiles.System.Exists(from)) StoredFiles.System.Move(from, Utility_IO.Confine(target), overwrite: false);
+            StoredFileIndex.Forget(from);
             return target;
         }
         catch (Exception e)

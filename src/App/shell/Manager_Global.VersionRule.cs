@@ -7,14 +7,20 @@ public partial class Manager_Global
     public const string NewYamlSavedLine = "new yaml saved";
     public const string RejectedDocumentLine = "the content document was not applied, because {0}:\n{1}";
     public const string CacheWriteFailedLine = "the new content document could not be cached: ";
+    public const string EmptyServedLine = "the served content document was empty; the shipped copy stands in for it";
+    public const string UnusableFindingsProblem = "it has {0} finding(s) that leave it unreadable or pages unreachable";
+    /// <summary>How many findings of a rejected document the log shows.</summary>
+    public const int LoggedFindings = 5;
 
     /// <summary>
     /// Receives the fetched content document: keeps the local one when it is as new, otherwise caches
-    /// and applies the fetched one. A document that fails any reading is never cached nor applied.
+    /// and applies the fetched one. A document that fails any reading, or whose findings leave it
+    /// unreadable or a page unreachable, is never cached nor applied.
     /// </summary>
     public static void ProcessYaml(string? s)
     {
         grabbingYAML = false;
+        if (s != null && s.Length == 0) Log.Error(EmptyServedLine);
         var candidate = string.IsNullOrEmpty(s) ? ShippedDocument() : s;
         online = !string.IsNullOrEmpty(s);
 
@@ -28,9 +34,7 @@ public partial class Manager_Global
         }
         if (next == null || local?.data == null)
         {
-            Log.Error(string.Format(RejectedDocumentLine, failure, candidate));
-            // The document in force stays the one that was loaded.
-            YAML = localYAML;
+            Reject(failure, candidate);
             return;
         }
 
@@ -41,6 +45,16 @@ public partial class Manager_Global
             return;
         }
 
+        // Reading is not enough: a cut-short document reads, but its buttons lead to pages it lacks.
+        var unusable = ContentValidator.Unusable(ContentValidator.Validate(candidate));
+        if (unusable.Count > 0)
+        {
+            var shown = unusable.Take(LoggedFindings).Select(f => "  " + f).ToList();
+            if (unusable.Count > LoggedFindings) shown.Add("  and " + (unusable.Count - LoggedFindings) + " more");
+            Reject(string.Format(UnusableFindingsProblem, unusable.Count) + "\n" + string.Join("\n", shown), candidate);
+            return;
+        }
+
         Log.Info(NewYamlSavedLine);
         managerMenu?.ResetPages();
         YAML = candidate;
@@ -48,6 +62,13 @@ public partial class Manager_Global
         catch (Exception e) { Log.Error(CacheWriteFailedLine + e.Message); }
         InitialiseMainApp();
         DebugMode();
+    }
+
+    static void Reject(string? failure, string candidate)
+    {
+        Log.Error(string.Format(RejectedDocumentLine, failure, DocumentExcerpt.Of(candidate)));
+        // The document in force stays the one that was loaded.
+        YAML = localYAML;
     }
 
     /// <summary>Shows the debug overlay once: by the document's flag after the fetch, or by the "jn" marker.</summary>

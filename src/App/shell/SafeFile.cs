@@ -12,25 +12,30 @@ internal static class SafeFile
     internal static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     /// <summary>Writes <paramref name="text"/> to an already resolved full path.</summary>
-    internal static void WriteAllText(string fullPath, string text)
+    internal static void WriteAllText(string fullPath, string text) => WriteAllBytes(fullPath, Utf8.GetBytes(text));
+
+    /// <summary>Writes the bytes to an already resolved full path, replacing the file only once they are all on disk.</summary>
+    internal static void WriteAllBytes(string fullPath, byte[] bytes)
     {
+        var fs = StoredFiles.System;
         var temp = fullPath + "." + Guid.NewGuid().ToString("N") + ".tmp";
         try
         {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            using (var writer = new StreamWriter(stream, Utf8))
-            {
-                writer.Write(text);
-                writer.Flush();
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, fullPath, overwrite: true);
+            fs.WriteNew(temp, bytes);
+            fs.Move(temp, fullPath, overwrite: true);
         }
         catch
         {
             TryDelete(temp);
             throw;
         }
+    }
+
+    /// <summary>The text of stored bytes: UTF-8 unless a byte-order mark names another Unicode form, as the file system reads it.</summary>
+    internal static string Decode(byte[] bytes)
+    {
+        using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
     }
 
     /// <summary>
@@ -48,7 +53,7 @@ internal static class SafeFile
         catch (UnauthorizedAccessException) { }
     }
 
-    // "<name>.<32 hex digits>.tmp", as WriteAllText names them.
+    // "<name>.<32 hex digits>.tmp", as WriteAllBytes names them.
     static bool IsOwnTemporary(string name)
     {
         var parts = name.Split('.');
@@ -57,7 +62,10 @@ internal static class SafeFile
 
     static void TryDelete(string path)
     {
-        try { File.Delete(path); }
+        try
+        {
+            if (StoredFiles.System.Exists(path)) StoredFiles.System.Delete(path);
+        }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
     }

@@ -22,6 +22,7 @@ internal static class StaticResets
         (typeof(ContentDocumentCheck), ContentDocumentCheck.ResetStatics),
         (typeof(Manager_Global), Manager_Global.ResetStatics),
         (typeof(Manager_Other_Menus), Manager_Other_Menus.ResetStatics),
+        (typeof(StoredFiles), StoredFiles.ResetStatics),
         (typeof(Utility_Coroutine), Utility_Coroutine.ResetStatics),
         (typeof(Utility_JSON_Translations), Utility_JSON_Translations.ResetStatics),
         (typeof(Utility_Orientation), Utility_Orientation.ResetStatics),

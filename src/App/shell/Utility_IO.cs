@@ -7,6 +7,8 @@ namespace Vorn.Tyl;
 /// form of the text; either form is read, so switching the editor on or off between two starts leaves
 /// the stored files readable. Every path must lie inside the storage root; a path outside it is refused with an
 /// error line and an <see cref="UnauthorizedAccessException"/>, and nothing is read or written.
+/// Each write records the file's length and hash in <see cref="StoredFileIndex"/>; a read of a file that
+/// no longer matches throws <see cref="StoredFileMismatchException"/>.
 /// </summary>
 public static class Utility_IO
 {
@@ -15,15 +17,28 @@ public static class Utility_IO
     {
         var full = Confine(path);
         var text = Platform.App.isEditor ? s : Utility_EncryptDecrypt.EncryptDecrypt(s, false);
-        SafeFile.WriteAllText(full, text);
+        var bytes = SafeFile.Utf8.GetBytes(text);
+        StoredFileIndex.BeforeWrite(full, bytes);
+        SafeFile.WriteAllBytes(full, bytes);
+        StoredFileIndex.AfterWrite(full, bytes);
     }
 
     /// <summary>The whole text of the file; a missing file throws as the file system does.</summary>
     public static string ReadText(string path)
     {
         var full = Confine(path);
-        var text = File.ReadAllText(full);
+        var bytes = StoredFiles.System.ReadAllBytes(full);
+        StoredFileIndex.Verify(full, bytes);
+        var text = SafeFile.Decode(bytes);
         return LooksPlain(text) ? text : Utility_EncryptDecrypt.EncryptDecrypt(text, false);
+    }
+
+    /// <summary>Deletes the stored file when it exists, and its entry in the index.</summary>
+    public static void Delete(string path)
+    {
+        var full = Confine(path);
+        if (StoredFiles.System.Exists(full)) StoredFiles.System.Delete(full);
+        StoredFileIndex.Forget(full);
     }
 
     /// <summary>

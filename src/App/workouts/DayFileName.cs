@@ -16,7 +16,7 @@ public static class DayFileName
     {
         Manager_Global.programmeName, Manager_Global.yamlName, Manager_Global.mealYamlName,
         Manager_Global.fitnessYamlName, Manager_Other_Menus.SignUpMarkerName, Manager_Global.debugMarkerName,
-        MailChimpPending.FileName, Utility_Analytics.FileName,
+        MailChimpPending.FileName, Utility_Analytics.FileName, StoredFileIndex.FileName,
     };
 
     public static bool IsValid(string? name) =>

@@ -91,8 +91,7 @@ public static partial class Manager_Workout
         if (path == null) return;
         try
         {
-            var full = Utility_IO.Confine(path);
-            if (File.Exists(full)) File.Delete(full);
+            Utility_IO.Delete(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

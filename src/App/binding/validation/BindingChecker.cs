@@ -217,7 +217,7 @@ internal sealed class BindingChecker
 
     internal void Declared(string kind, string name)
     {
-        if (index.Names(kind) is { } names && !names.Contains(name)) Add(kind + " " + name + " is not in the document" + Suggestion.For(name, names));
+        if (index.Names(kind) is { } names && !names.Contains(name)) Add(kind + " " + name + ContentValidator.NotInDocument + Suggestion.For(name, names));
     }
 
     Type? MainBlock(string context)

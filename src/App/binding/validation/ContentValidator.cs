@@ -13,6 +13,26 @@ public static class ContentValidator
 {
     public const string UnreadableLine = "the document does not read: ";
     public const string TooLargeLine = "the document is larger than the reader's limit of {0} characters";
+    public const string NotMappingLine = "the document is not a mapping of keys";
+    public const string RefusedPrefix = "the program refuses this document: ";
+    public const string NotInDocument = " is not in the document";
+    public const string TagNamesNoKind = " names no kind";
+    public const string TagDoesNotFit = " does not fit ";
+
+    /// <summary>
+    /// The findings that make a document unfit to put in force: it does not read (duplicate keys, a tag
+    /// that names no kind or does not fit), the program's own rule refuses it, or a binding names a page
+    /// or layer it lacks, so a button would lead nowhere. Other findings (an unknown key, a font that is
+    /// missing) leave a page looking wrong but the app usable.
+    /// </summary>
+    public static List<ContentFinding> Unusable(IEnumerable<ContentFinding> findings) => findings.Where(f =>
+        f.Message.StartsWith(UnreadableLine, StringComparison.Ordinal)
+        || f.Message.StartsWith(TooLargeLine[..TooLargeLine.IndexOf('{')], StringComparison.Ordinal)
+        || f.Message == NotMappingLine
+        || f.Message.StartsWith(RefusedPrefix, StringComparison.Ordinal)
+        || (f.Message.StartsWith("tag ", StringComparison.Ordinal) && (f.Message.Contains(TagNamesNoKind) || f.Message.Contains(TagDoesNotFit)))
+        || ((f.Message.StartsWith("page ", StringComparison.Ordinal) || f.Message.StartsWith("layer ", StringComparison.Ordinal))
+            && f.Message.Contains(NotInDocument, StringComparison.Ordinal))).ToList();
 
     /// <summary>The most characters of outside text the program reads as a document.</summary>
     public const int MaxTextLength = YAML_BoundedParser.MaxTextLength;
@@ -54,7 +74,7 @@ public static class ContentValidator
         try { stream.Load(new StringReader(yaml)); }
         catch (YamlException e) { return [new((int)e.Start.Line, (int)e.Start.Column, UnreadableLine + Innermost(e).Message)]; }
         if (stream.Documents.Count == 0 || stream.Documents[0].RootNode is not YamlMappingNode map)
-            return [new ContentFinding(1, 1, "the document is not a mapping of keys")];
+            return [new ContentFinding(1, 1, NotMappingLine)];
 
         var findings = new List<ContentFinding>();
         var index = DocumentIndex.From(map);
@@ -110,7 +130,7 @@ public static class ContentValidator
             _ => null,
         };
         var mark = at?.Start ?? root.Start;
-        var text = problem.Text.StartsWith("it ", StringComparison.Ordinal) ? "the program refuses this document: " + problem.Text : problem.Text;
+        var text = problem.Text.StartsWith("it ", StringComparison.Ordinal) ? RefusedPrefix + problem.Text : problem.Text;
         return new((int)Math.Max(1, mark.Line), (int)Math.Max(1, mark.Column), text);
     }
 

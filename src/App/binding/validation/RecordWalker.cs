@@ -57,8 +57,8 @@ internal sealed class RecordWalker
         if (!node.Tag.IsEmpty && !node.Tag.Value.StartsWith("tag:yaml.org", StringComparison.Ordinal))
         {
             var tagged = DocumentShape.TagType(node.Tag.Value);
-            if (tagged == null) { Add(node, "tag " + node.Tag.Value + " names no kind" + Suggestion.For(node.Tag.Value, DocumentShape.TagsFor(type).Select(t => t.tag))); return; }
-            if (!type.IsAssignableFrom(tagged)) { Add(node, "tag " + node.Tag.Value + " (" + tagged.Name + ") does not fit " + key + " (" + type.Name + ")"); return; }
+            if (tagged == null) { Add(node, "tag " + node.Tag.Value + ContentValidator.TagNamesNoKind + Suggestion.For(node.Tag.Value, DocumentShape.TagsFor(type).Select(t => t.tag))); return; }
+            if (!type.IsAssignableFrom(tagged)) { Add(node, "tag " + node.Tag.Value + " (" + tagged.Name + ")" + ContentValidator.TagDoesNotFit + key + " (" + type.Name + ")"); return; }
             if (tagged.GetCustomAttribute<InertAttribute>(false) is { } inert)
                 Add(node, "tag " + node.Tag.Value + " (" + tagged.Name + ") does nothing yet: " + inert.WaitsFor);
             type = tagged;

@@ -188,6 +188,8 @@ public class MailChimpTests
         Assert.Contains(email, Utility_IO.ReadText(path));
 
         var older = NewEmail();
+        // An earlier version kept no index of the stored files.
+        File.Delete(Manager_Global.rootDir + StoredFileIndex.FileName);
         File.WriteAllText(path, "{\"email_address\":\"" + older + "\",\"status\":\"subscribed\"}\n");
         Assert.Contains(MailChimpPending.All(), b => b.Contains(older));
         AppSettings.Set("mailingList:baseAddress", S.Base.ToString());

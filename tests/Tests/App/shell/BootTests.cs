@@ -70,7 +70,9 @@ public class BootTests
         ShellFixtures.Boot(t);
 
         Assert.Equal(Platform.Resources.LoadText(Manager_Global.ShippedDocumentName), Manager_Global.YAML);
-        Assert.Contains(t.Errors, e => e.StartsWith(Manager_Global.UnreadableCacheLine));
+        // The line names the file and where it was kept aside, as the other stored files' lines do.
+        var aside = ShellFixtures.CachePath + Manager_Global.UnreadableSuffix;
+        Assert.Contains(t.Errors, e => e.StartsWith(string.Format(Manager_Global.UnreadableCacheLine, ShellFixtures.CachePath, aside, "")));
         Assert.False(File.Exists(ShellFixtures.CachePath), name);
         Assert.Equal(storedBytes, File.ReadAllBytes(ShellFixtures.CachePath + Manager_Global.UnreadableSuffix));
     }

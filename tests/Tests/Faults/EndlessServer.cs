@@ -1,0 +1,54 @@
+using System.Net;
+using System.Net.Sockets;
+
+namespace Vorn.Tests.Faults;
+
+/// <summary>A loopback server whose every answer is an endless body of YAML comment lines; disposing stops it.</summary>
+public sealed class EndlessServer : IDisposable
+{
+    readonly HttpListener listener = new();
+    long sent;
+
+    public string Address { get; }
+    public long BytesSent => Interlocked.Read(ref sent);
+
+    public EndlessServer()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        Address = $"http://127.0.0.1:{port}/";
+        listener.Prefixes.Add(Address);
+        listener.Start();
+        _ = Serve();
+    }
+
+    async Task Serve()
+    {
+        var chunk = System.Text.Encoding.ASCII.GetBytes(string.Concat(Enumerable.Repeat("# more and more and more\n", 2600)));
+        while (listener.IsListening)
+        {
+            HttpListenerContext context;
+            try { context = await listener.GetContextAsync(); }
+            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
+            _ = Task.Run(async () =>
+            {
+                try
+                {
+                    context.Response.SendChunked = true;
+                    // bounded so that a client that never stops reading cannot keep the test running
+                    for (int i = 0; i < 20_000; i++)
+                    {
+                        await context.Response.OutputStream.WriteAsync(chunk);
+                        Interlocked.Add(ref sent, chunk.Length);
+                    }
+                    context.Response.Close();
+                }
+                catch (Exception e) when (e is HttpListenerException or IOException or ObjectDisposedException or InvalidOperationException) { }
+            });
+        }
+    }
+
+    public void Dispose() => listener.Close();
+}
