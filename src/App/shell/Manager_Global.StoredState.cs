@@ -24,9 +24,9 @@ public partial class Manager_Global
         var programme = ReadStored(workoutsDir + programmeName, text => Utility_YAML_Serialiser.FromYAML<WorkoutGroup>(text), emptyIsNone: false);
         if (programme != null) Manager_Other_Menus.currentWorkoutGroup = programme;
 
-        // Only the sign-up marker's existence counts, but a damaged one cannot say the user signed up.
+        // Only the sign-up marker's existence counts (an empty one too), but a damaged one cannot say the user signed up.
         ReadStored(rootDir + Manager_Other_Menus.SignUpMarkerName,
-            text => Utility_YAML_Serialiser.FromYAML<Manager_Other_Menus.MailerSubscribed>(text), emptyIsNone: false);
+            text => Utility_YAML_Serialiser.FromYAML<Manager_Other_Menus.MailerSubscribed>(text), emptyIsNone: true);
     }
 
     /// <summary>The parsed file, or none when it is missing; an unreadable or unparseable file is logged and kept aside.</summary>
