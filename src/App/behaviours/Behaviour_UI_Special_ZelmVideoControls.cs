@@ -15,7 +15,8 @@ namespace Vorn.Tyl.Components.Behaviours;
 /// </summary>
 public class Behaviour_UI_Special_ZelmVideoControls : Behaviour_UI_Video_Controls
 {
-    public const string IntroVolume = "0.06", ExerciseVolume = "0.6";
+    /// <summary>The longest countdown: a day; a larger amount in a document is a mistake, not a plan.</summary>
+    public const int MaxTimerSeconds = 24 * 3600;
 
     [YamlIgnore] public List<Behaviour_UI_Special_VideoContextIndicator> videoContextIndicator = new();
     public bool autoPlay { get; set; }
@@ -92,7 +93,9 @@ public class Behaviour_UI_Special_ZelmVideoControls : Behaviour_UI_Video_Control
         };
         if (videoParent != null) videoParent.onFinished += finishedHandler;
         ResetVideo();
-        videoParent?.LoadVideo(Manager_Workout.currentStep?.exercise?.media_url ?? "", !FirstPaused);
+        var url = Manager_Workout.currentStep?.exercise?.media_url ?? "";
+        if (url.Length == 0) NoVideo();
+        videoParent?.LoadVideo(url, !FirstPaused);
         ToggleMute(false);
         ShowUpNext(null);
         ShowCover(false);
@@ -103,6 +106,7 @@ public class Behaviour_UI_Special_ZelmVideoControls : Behaviour_UI_Video_Control
     {
         Manager_Radio.LowerVolumeSmoothly(0.6f);
         var e = Manager_Workout.currentStep?.exercise;
+        if (string.IsNullOrEmpty(e?.media_url)) NoVideo();
         videoParent?.LoadVideo(e?.media_url ?? "", !FirstPaused);
         ToggleMute(true);
         ShowUpNext(null);
@@ -127,7 +131,15 @@ public class Behaviour_UI_Special_ZelmVideoControls : Behaviour_UI_Video_Control
         var dash = v.LastIndexOf('-');
         if (dash > 0) v = v[(dash + 1)..];
         if (float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) && float.IsFinite(n) && n > 0)
-            foreach (var i in videoContextIndicator) i.SetAsExerciseTimer(Math.Min(n * unit, 24 * 3600));
+        {
+            float seconds = n * unit;
+            if (seconds > MaxTimerSeconds)
+            {
+                Vorn.Engine.Log.Error("exercise " + e.name + ": " + e.rep_value + " " + e.rep_type + " is counted as " + MaxTimerSeconds + " seconds");
+                seconds = MaxTimerSeconds;
+            }
+            foreach (var i in videoContextIndicator) i.SetAsExerciseTimer(seconds);
+        }
         else
         {
             Vorn.Engine.Log.Error("exercise " + e.name + ": the amount " + e.rep_value + " is not a number of " + e.rep_type);
@@ -143,7 +155,7 @@ public class Behaviour_UI_Special_ZelmVideoControls : Behaviour_UI_Video_Control
         ShowCover(true);
         coverImage?.LoadSprite(WorkoutMedia.StillOf(Manager_Workout.currentStep?.exercise));
         var rest = Manager_Workout.currentStep?.exercise?.rep_rest ?? 0;
-        foreach (var i in videoContextIndicator) i.SetAsRestTimer(Math.Clamp(rest, 0, 24 * 3600));
+        foreach (var i in videoContextIndicator) i.SetAsRestTimer(Math.Clamp(rest, 0, MaxTimerSeconds));
         var next = Manager_Workout.nextStep;
         ShowUpNext(next == null ? "Routine Complete!" : "Up Next:\n" + next.exercise?.name);
     }
@@ -153,6 +165,17 @@ public class Behaviour_UI_Special_ZelmVideoControls : Behaviour_UI_Video_Control
         if (upNextText == null) return;
         upNextText.background?.SetActive(text != null);
         if (text != null) upNextText.SetText(text);
+    }
+
+    public const string NoVideoLine = "exercise {0} has no video; its still is shown";
+
+    /// <summary>An exercise without a video: its still stays up, and an introduction cannot end by itself.</summary>
+    void NoVideo()
+    {
+        Vorn.Engine.Log.Error(string.Format(NoVideoLine, Manager_Workout.currentStep?.exercise?.name));
+        StopFinishWatch();
+        ShowCover(true);
+        coverImage?.LoadSprite(WorkoutMedia.StillOf(Manager_Workout.currentStep?.exercise));
     }
 
     void ShowCover(bool shown) => coverImage?.background?.SetActive(shown);

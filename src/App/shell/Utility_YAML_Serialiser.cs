@@ -28,11 +28,14 @@ public static class Utility_YAML_Serialiser
     }
 
     /// <summary>Writes the record's readable properties in declaration order, defaults left out, shared records as anchors and aliases.</summary>
-    public static string ToYAML(object obj) => new SerializerBuilder()
+    public static string ToYAML(object obj) => writer.Value.Serialize(obj);
+
+    // Built once, like the reader: each Serialize makes its own visitors (the omitter's state included),
+    // so the writings share nothing, and the progress file of every workout move no longer pays for a build.
+    static readonly Lazy<ISerializer> writer = new(() => new SerializerBuilder()
         .IgnoreFields()
         .WithEmissionPhaseObjectGraphVisitor(args => new YAML_DefaultsOmitter(args.InnerVisitor))
-        .Build()
-        .Serialize(obj);
+        .Build());
 
     /// <summary>The reader configuration: unknown keys ignored, keys as declared, the tags of every component kind.</summary>
     public static DeserializerBuilder CreateBuilder()

@@ -41,12 +41,19 @@ internal sealed class YAML_DefaultsOmitter : ChainedObjectGraphVisitor
         if (owner == null) return true;
         var fresh = FreshRecord(owner.GetType());
         if (fresh == null) return true;
-        var info = owner.GetType().GetProperties(BindingFlags.Public | BindingFlags.Instance)
-            .FirstOrDefault(p => p.Name == property && p.CanRead && p.GetIndexParameters().Length == 0);
+        var info = PropertyOf(owner.GetType(), property);
         if (info == null) return true;
         try { return IsTypeDefault(info.GetValue(fresh)); }
         catch (TargetInvocationException) { return true; }
     }
+
+    // Looked up once per record type and name: a timeline of hundreds of steps asks the same few thousand times.
+    [Vorn.Engine.NeedsNoReset("a cache of the program's own record types, the same in every run")]
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<(Type, string), PropertyInfo?> properties = new();
+
+    static PropertyInfo? PropertyOf(Type type, string name) =>
+        properties.GetOrAdd((type, name), k => k.Item1.GetProperties(BindingFlags.Public | BindingFlags.Instance)
+            .FirstOrDefault(p => p.Name == k.Item2 && p.CanRead && p.GetIndexParameters().Length == 0));
 
     object? FreshRecord(Type type)
     {
@@ -61,6 +68,10 @@ internal sealed class YAML_DefaultsOmitter : ChainedObjectGraphVisitor
     {
         null => true,
         string s => s.Length == 0,
+        int i => i == 0,
+        bool b => !b,
+        float f => f == 0,
+        double d => d == 0,
         _ when value.GetType().IsValueType => value.Equals(Activator.CreateInstance(value.GetType())),
         _ => false,
     };

@@ -12,6 +12,8 @@ public static partial class Manager_Other_Menus
     public const string SelectionPage = "WORKOUTSELECTION";
     public const string DaysPage = "WORKOUTDAYS";
 
+    public const string NoDaysLine = "programme {0} has no days of the week";
+
     public static WorkoutGoal? currentWorkoutGoal;
     public static List<WorkoutTimelineSet>? currentWorkoutSets;
     public static Data_CustomisedProgrammes? currentProgramme;
@@ -38,6 +40,7 @@ public static partial class Manager_Other_Menus
     public static List<Block> GetWorkoutDayTemplateBlocks(WorkoutGroup? w)
     {
         var result = new List<Block>();
+        if (w != null && w.day_of_week == null) Log.Error(string.Format(NoDaysLine, w.id));
         foreach (var day in w?.day_of_week?.weekArray ?? [])
         {
             var b = Utility_YAML_Templates.CreateTemplateWithData(day.fitness_sets is { Count: > 0 } ? "workoutDayACTIVE" : "workoutDayREST", day);

@@ -66,7 +66,7 @@ public static partial class Manager_Workout
         try
         {
             Directory.CreateDirectory(Utility_IO.Confine(Manager_Global.workoutsDir));
-            Utility_IO.WriteText(Utility_YAML_Serialiser.ToYAML(w), Manager_Global.workoutsDir + name);
+            Utility_IO.WriteText(TimelineWriter.Write(w), Manager_Global.workoutsDir + name);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

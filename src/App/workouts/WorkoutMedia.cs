@@ -28,7 +28,8 @@ public static class WorkoutMedia
     /// </summary>
     public static string VideoUrl(string? media)
     {
-        media ??= "";
+        // An exercise without a video has no address: nothing is fetched for it.
+        if (string.IsNullOrWhiteSpace(media)) return "";
         var host = HostBase;
         if (host.Length > 0 && media.Contains(host, StringComparison.Ordinal)) return media;
         var prefix = LocalPrefix;
@@ -48,5 +49,5 @@ public static class WorkoutMedia
 
     /// <summary>The exercise's still: its own thumbnail when it has one, else the rule applied to its video.</summary>
     public static string StillOf(WorkoutExercise? e) =>
-        e == null ? "" : !string.IsNullOrEmpty(e.media_thumbnail) ? e.media_thumbnail! : Thumbnail(e.media_url);
+        e == null ? "" : !string.IsNullOrEmpty(e.media_thumbnail) ? e.media_thumbnail! : e.media_url.Length == 0 ? "" : Thumbnail(e.media_url);
 }

@@ -3,8 +3,12 @@ namespace Vorn.Tyl.Workouts;
 /// <summary>The steps of one set (or of one exercise of a straight set) and the position within them.</summary>
 public class WorkoutTimelineSet
 {
-    /// <summary>The most steps one set is unrolled into: a document's round count must not exhaust memory.</summary>
-    public const int MaxSteps = 30_000;
+    /// <summary>
+    /// The most steps one set is unrolled into (a day of 60 exercises in 8 rounds needs 1,440): a document's
+    /// round count must not exhaust memory, nor make the progress file that every move stores huge.
+    /// </summary>
+    public const int MaxSteps = 1_500;
+    public const string RoundsCappedLine = "set {0}: {1} rounds asked for, {2} played";
 
     public List<WorkoutTimeLineSetStep>? steps { get; set; }
     public WorkoutSet? set { get; set; }
@@ -30,6 +34,8 @@ public class WorkoutTimelineSet
         var exercises = set.exercises ?? [];
         if (exercises.Count == 0) return;
         int rounds = Math.Min(set.set_count, MaxSteps / (3 * exercises.Count));
+        if (rounds < set.set_count)
+            Vorn.Engine.Log.Error(string.Format(RoundsCappedLine, set.name, set.set_count, rounds));
         for (int r = 0; r < rounds; r++)
             for (int j = 0; j < exercises.Count; j++)
             {

@@ -117,3 +117,29 @@ public class ProgressFileTests
         Assert.Same(timeline, Manager_Workout.currentWorkoutTimeline);
     }
 }
+
+[Collection(AppCollection.Name)]
+public class TimelineWriterTests
+{
+    [Fact]
+    public void The_progress_writer_reads_back_as_the_general_writer_writes_the_timeline()
+    {
+        using var t = Host();
+        var odd = new WorkoutExercise { name = "true", id = "null", media = "a: b # c", rep_type = "reps", rep_value = "12", rep_rest = 5, media_thumbnail = "\"quoted\"\nline", active = true, set_count = 2 };
+        var day = DayOf("mon day", Set("A", "straight", 2, Ex("E1"), odd), Set("S", "superset", 2, Ex("É2", "seconds", "1.5"), Ex("E3", value: "")), Set("", "circuit", 0));
+        day.media = "~";
+        var timeline = new WorkoutTimeline(day) { setIndex = 2 };
+        timeline.sets![1].index = 4;
+        timeline.sets[2].index = 7;
+        timeline.sets[0].complete = true;
+        timeline.sets[1].set!.display_name = "Shown";
+
+        var text = TimelineWriter.Write(timeline);
+        var back = Utility_YAML_Serialiser.FromYAML<WorkoutTimeline>(text);
+
+        Assert.Equal(Utility_YAML_Serialiser.ToYAML(timeline), Utility_YAML_Serialiser.ToYAML(back));
+        Assert.Same(back.day!.fitness_sets![1], back.sets![2].set);
+        Assert.Same(back.sets[1].set!.exercises![0], back.day.fitness_sets[0].exercises![1]);
+        Assert.Equal("true", back.sets[1].set!.exercises![0].name);
+    }
+}
