@@ -35,7 +35,7 @@ public sealed class FrameQueue(int capacity)
                 if (f.width == width && f.height == height) return f;
             }
         }
-        return new MediaFrame(width, height);
+        return FramePool.Rent(width, height);
     }
 
     public void Add(MediaFrame frame, double interval)
@@ -67,13 +67,22 @@ public sealed class FrameQueue(int capacity)
 
     public void Recycle(MediaFrame frame)
     {
-        lock (queue) if (spare.Count < capacity) spare.Push(frame);
+        lock (queue)
+        {
+            if (closed) FramePool.Return(frame);
+            else if (spare.Count < capacity) spare.Push(frame);
+        }
     }
 
-    /// <summary>Wakes a waiting reader for good.</summary>
+    /// <summary>Wakes a waiting reader for good and gives the buffers no one shows to the next run.</summary>
     public void Close()
     {
         closed = true;
         try { room.Release(); } catch (SemaphoreFullException) { }
+        lock (queue)
+        {
+            while (queue.Count > 0) FramePool.Return(queue.Dequeue());
+            while (spare.Count > 0) FramePool.Return(spare.Pop());
+        }
     }
 }

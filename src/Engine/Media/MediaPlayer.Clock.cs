@@ -77,9 +77,9 @@ public sealed partial class MediaPlayer
         var f = s.TakeFrame(clock + half);
         if (f == null) return;
         texture.SetPixels(f.rgba, f.width, f.height);
-        if (shown != null && shownFrom == s) s.Recycle(shown);
+        // The picture it replaces is no longer shown: its buffer goes back to the decoder (a new run's too).
+        if (shown != null) s.Recycle(shown);
         shown = f;
-        shownFrom = s;
         awaitingFrame = false;
         Resize(f.width, f.height);
         if (!firstFrame)

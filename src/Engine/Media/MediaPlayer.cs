@@ -20,7 +20,6 @@ public sealed partial class MediaPlayer : SceneScript, IMediaPlayer
     IMediaStream? stream;
     MediaInfo? info;
     MediaFrame? shown;
-    IMediaStream? shownFrom;
     bool playWhenReady;
     bool seeking;
     bool firstFrame;
