@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vorn.Engine;
 using Vorn.Engine.Headless;
+using Vorn.Tyl;
 using Vorn.Tyl.Components;
 using Vorn.Tyl.Components.Contents;
 
@@ -104,6 +105,34 @@ public class ContentVideoTests : IDisposable
         Assert.True(c.renderer.material.unlit);
         Assert.Same(c.mediaPlayer!.texture, c.renderer.material.mainTexture);
         Assert.Equal(new Bounds3D(new(-0.5f, 0, -0.5f), new(0.5f, 0, 0.5f)), c.mesh!.bounds);
+    }
+
+    [Theory]
+    [InlineData("vertical", 64, 18)]
+    [InlineData("horizontal", 32, 36)]
+    public void Transparent_video_shows_the_colour_half_with_the_other_half_as_its_alpha(string packing, int w, int h)
+    {
+        Source.Define("cutout.mp4", new FakeMedia { width = 64, height = 36 });
+        var c = Video("cutout.mp4", "transparent", packing);
+        c.LoadContent();
+        t.Host.Step(10);
+        var shown = c.renderer!.material!.mainTexture!;
+        Assert.NotSame(c.mediaPlayer!.texture, shown);
+        Assert.Equal((w, h), (shown.width, shown.height));
+        // The made-up frames are one grey all over, so the alpha is that grey too.
+        var frame = c.mediaPlayer.texture.pixels!;
+        Assert.Equal(frame[0], shown.pixels![3]);
+        Assert.Equal(frame[0], shown.pixels[0]);
+    }
+
+    [Fact]
+    public void Alpha_is_the_grey_of_the_matching_pixel_of_the_other_half()
+    {
+        // 2 × 2: top row colour (red, green), bottom row the alpha (white, black)
+        byte[] source = [255, 0, 0, 255, 0, 255, 0, 255, 255, 255, 255, 255, 0, 0, 0, 255];
+        var target = new byte[2 * 1 * 4];
+        MeshVideoApplier.JoinAlpha(source, 2, vertical: true, target, 2, 1);
+        Assert.Equal([255, 0, 0, 255, 0, 255, 0, 0], target);
     }
 
     [Fact]
