@@ -41,7 +41,11 @@ public class Behaviour_UI_Special_ColourScrollWorkouts : Behaviour_UI_Special_Co
         if (holder == null) return;
         float gap = setContentGap;
         float total = innerBlocks.Sum(b => SizeOf(b) + gap);
+        // The holder grows about its centre: moving it by half the growth keeps its top, and the entry being
+        // opened, where they are.
+        float grown = total - holder.rect.size.Y;
         holder.rect.SetSize(holder.rect.size.X, total);
+        holder.rect.anchoredPosition -= new Vector2(0, grown / 2);
         float offset = gap;
         foreach (var b in innerBlocks)
         {
