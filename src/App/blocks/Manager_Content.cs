@@ -44,7 +44,7 @@ public static class Manager_Content
     {
         var c = GetContent(id);
         if (c == null) return;
-        var page = Manager_Menu_YAML.currentPagePerLayer.TryGetValue(layer, out var shown) ? shown.id : null;
+        var page = ShownPage(layer);
         if (!c.initialised) c.InitialiseComponent();
         if (c.setObject is { destroyed: false }) Reveal(c, layer, page);
         else
@@ -68,9 +68,13 @@ public static class Manager_Content
 
     static void Reveal(Content c, string layer, string? page)
     {
+        // A model that arrives after its page was left waits hidden for the next visit.
+        if (page != null && ShownPage(layer) != page) return;
         c.RevealObject();
         if (page != null) PageWatch.Follow(c, layer, page);
     }
+
+    static string? ShownPage(string layer) => Manager_Menu_YAML.currentPagePerLayer.TryGetValue(layer, out var shown) ? shown.id : null;
 
     /// <summary>A handler that takes itself off the content's loaded event when it runs.</summary>
     static Action Once(Content c, Action action)

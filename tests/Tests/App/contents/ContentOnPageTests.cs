@@ -69,6 +69,21 @@ public class ContentOnPageTests
     }
 
     [Fact]
+    public void Model_that_arrives_after_its_page_was_left_stays_hidden()
+    {
+        using var t = new TestHost();
+        var figure = Boot();
+        Manager_Menu_YAML.LoadPage("MODEL", "MAINMENU", true);
+        Manager_Menu_YAML.LoadPage("OTHER", "MAINMENU", true); // before the built-in object has arrived
+        for (int frame = 0; frame < 40; frame++)
+        {
+            t.Host.Step();
+            Assert.Equal(Vector3.Zero, figure.setObject?.transform3D?.scale ?? Vector3.Zero);
+        }
+        Assert.True(figure.loaded);
+    }
+
+    [Fact]
     public void Contents_of_a_replaced_document_leave_the_scene_with_it()
     {
         using var t = new TestHost();
