@@ -22,10 +22,15 @@ public static partial class Manager_Other_Menus
         firstName = fn;
         lastName = ln;
         email = em;
+        // Enter in any field of the form sends it, as a desktop form does.
+        foreach (var field in new[] { fn, ln, em })
+            if (field?.input != null) { field.input.Submitted -= SubmitFromField; field.input.Submitted += SubmitFromField; }
         ShowErrorFace(fn, false);
         ShowErrorFace(em, false);
         ShowErrorFace(ln, false);
     }
+
+    static void SubmitFromField(string _) => TryLoadMainPage();
 
     /// <summary>Checks the form and, when it is valid, signs the user up and shows "MAIN".</summary>
     public static void TryLoadMainPage()

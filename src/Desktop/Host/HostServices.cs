@@ -37,6 +37,7 @@ public static class HostServices
         DesktopServices.Install(MainCameraCapture.Capture, Raylib.SetClipboardText);
         if (DesktopAudio.Open()) Platform.SetService<ISoundOutput>(new RaylibSoundOutput());
         Platform.SetService<IMediaSource>(new FfmpegMediaSource(contentFolder));
+        Platform.SetService<IClipboard>(new Vorn.Desktop.Input.RaylibClipboard());
         return app;
     }
 

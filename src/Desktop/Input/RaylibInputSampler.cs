@@ -14,6 +14,8 @@ public sealed class RaylibInputSampler
         (Key.Left, [KeyboardKey.Left]), (Key.Right, [KeyboardKey.Right]), (Key.Up, [KeyboardKey.Up]), (Key.Down, [KeyboardKey.Down]),
         (Key.F12, [KeyboardKey.F12]), (Key.I, [KeyboardKey.I]), (Key.O, [KeyboardKey.O]), (Key.P, [KeyboardKey.P]),
         (Key.R, [KeyboardKey.R]), (Key.Control, [KeyboardKey.LeftControl, KeyboardKey.RightControl]), (Key.Space, [KeyboardKey.Space]),
+        (Key.Shift, [KeyboardKey.LeftShift, KeyboardKey.RightShift]), (Key.Home, [KeyboardKey.Home]), (Key.End, [KeyboardKey.End]),
+        (Key.Delete, [KeyboardKey.Delete]), (Key.A, [KeyboardKey.A]), (Key.C, [KeyboardKey.C]), (Key.X, [KeyboardKey.X]), (Key.V, [KeyboardKey.V]),
     ];
 
     static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];

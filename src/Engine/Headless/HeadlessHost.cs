@@ -15,6 +15,9 @@ public sealed class HeadlessHost
     /// <summary>The decoder of made-up media that players of this host use.</summary>
     public HeadlessMediaSource MediaSource { get; } = new();
 
+    /// <summary>The clipboard that copying and pasting in text fields use.</summary>
+    public MemoryClipboard Clipboard { get; } = new();
+
     public HeadlessHost(string persistentFolder, string contentFolder, bool editor = false, int width = 1080, int height = 1920)
     {
         Screen.width = width;
@@ -24,6 +27,7 @@ public sealed class HeadlessHost
         Platform.Install(Screen, Input, Resources, App);
         Platform.TextMeasurer = new Text.TrueTypeTextMeasurer(Resources);
         Platform.SetService<IMediaSource>(MediaSource);
+        Platform.SetService<IClipboard>(Clipboard);
     }
 
     public HeadlessHost(AppInfo app, IResources resources, int width = 1080, int height = 1920)
@@ -35,6 +39,7 @@ public sealed class HeadlessHost
         Platform.Install(Screen, Input, Resources, App);
         Platform.TextMeasurer = new Text.TrueTypeTextMeasurer(Resources);
         Platform.SetService<IMediaSource>(MediaSource);
+        Platform.SetService<IClipboard>(Clipboard);
     }
 
     /// <summary>

@@ -10,8 +10,12 @@ namespace Vorn.Engine;
 /// </summary>
 public sealed class TextFocus
 {
-    /// <summary>Keys a focused field takes from the app (letters too, since they are typing).</summary>
-    public static readonly Key[] EditingKeys = [Key.Backspace, Key.Enter, Key.Escape, Key.R, Key.I, Key.O, Key.P, Key.Space, Key.Left, Key.Right];
+    /// <summary>Keys a focused field takes from the app (letters too, since they are typing; arrows move its caret).</summary>
+    public static readonly Key[] EditingKeys =
+    [
+        Key.Backspace, Key.Enter, Key.Escape, Key.R, Key.I, Key.O, Key.P, Key.Space, Key.Left, Key.Right,
+        Key.Tab, Key.Home, Key.End, Key.Delete, Key.Shift, Key.A, Key.C, Key.X, Key.V,
+    ];
 
     public TextEntry? Entry { get; private set; }
     SceneObject? entryObject;
@@ -40,25 +44,75 @@ public sealed class TextFocus
             if (hit?.textEntry != Entry) Unfocus();
             if (hit != null && Entry == null)
             {
-                Entry = hit.textEntry!;
-                entryObject = hit;
-                Entry.focused = true;
+                Focus(hit);
                 GuiArea = null;
             }
             else if (hit == null && GuiArea is { } area && !area.Contains(input.mousePosition)) GuiArea = null;
+            // The press puts the caret under the pointer (Shift extends the selection to it); a drag selects.
+            dragging = hit != null && entryObject == hit;
+            if (dragging) Entry!.MoveCaret(TextCaret.IndexAt(hit!, input.mousePosition), input.GetKey(Key.Shift));
         }
-        if (Entry != null) EditEntry(input, Entry);
+        else if (dragging && input.GetMouseButton(0) && entryObject != null && Entry != null)
+            Entry.MoveCaret(TextCaret.IndexAt(entryObject, input.mousePosition), extend: true);
+        if (!input.GetMouseButton(0)) dragging = false;
+        if (Entry != null) EditEntry(scene, input, Entry);
         else if (GuiArea != null) EditGui(input);
     }
 
-    void EditEntry(IInput input, TextEntry entry)
+    bool dragging;
+
+    void Focus(SceneObject o)
     {
-        if (input.typedText.Length > 0) entry.Type(entry.multiLine ? input.typedText : input.typedText.Replace("\n", ""));
-        if (input.GetKeyRepeat(Key.Backspace)) entry.Backspace();
-        if (input.GetKeyDown(Key.Enter) && entry.multiLine) entry.Type("\n");
-        bool done = input.GetKeyDown(Key.Escape) || (input.GetKeyDown(Key.Enter) && !entry.multiLine);
+        Entry = o.textEntry!;
+        entryObject = o;
+        Entry.focused = true;
+    }
+
+    void EditEntry(Scene scene, IInput input, TextEntry entry)
+    {
         TookKeyboard = true;
-        if (done) Unfocus();
+        bool shift = input.GetKey(Key.Shift), control = input.GetKey(Key.Control);
+        if (control) Shortcuts(input, entry);
+        // A character typed with Control held is a shortcut's, not text.
+        else if (input.typedText.Length > 0) entry.Type(input.typedText);
+        if (input.GetKeyRepeat(Key.Left)) entry.Left(shift);
+        if (input.GetKeyRepeat(Key.Right)) entry.Right(shift);
+        if (input.GetKeyDown(Key.Home)) entry.Home(shift);
+        if (input.GetKeyDown(Key.End)) entry.End(shift);
+        if (input.GetKeyRepeat(Key.Backspace)) entry.Backspace();
+        if (input.GetKeyRepeat(Key.Delete)) entry.Delete();
+        if (input.GetKeyDown(Key.Enter) && entry.multiLine) entry.Type("\n");
+        if (input.GetKeyDown(Key.Tab)) { FocusNext(scene, shift ? -1 : 1); return; }
+        if (input.GetKeyDown(Key.Escape)) Unfocus();
+        else if (input.GetKeyDown(Key.Enter) && !entry.multiLine)
+        {
+            // The edit ends first, so what the submit does (another page) finds the field settled.
+            Unfocus();
+            entry.Submit();
+        }
+    }
+
+    static void Shortcuts(IInput input, TextEntry entry)
+    {
+        var clipboard = Platform.GetService<IClipboard>();
+        if (input.GetKeyDown(Key.A)) entry.SelectAll();
+        if (input.GetKeyDown(Key.C) && entry.hasSelection && !entry.password) clipboard?.SetText(entry.selectedText);
+        if (input.GetKeyDown(Key.X) && entry.hasSelection && !entry.password) clipboard?.SetText(entry.CutSelection());
+        if (input.GetKeyDown(Key.V) && clipboard != null) entry.Type(clipboard.GetText());
+    }
+
+    /// <summary>Tab: the next field on screen in drawing order (Shift+Tab the previous), its text selected.</summary>
+    void FocusNext(Scene scene, int step)
+    {
+        ScreenWalk.Walk(scene, walked);
+        var fields = walked.Where(i => i.obj.textEntry != null).Select(i => i.obj).ToList();
+        int at = entryObject == null ? -1 : fields.IndexOf(entryObject);
+        if (fields.Count == 0) return;
+        var next = fields[((at < 0 ? 0 : at + step) % fields.Count + fields.Count) % fields.Count];
+        if (next == entryObject) return;
+        Unfocus();
+        Focus(next);
+        Entry!.SelectAll();
     }
 
     void EditGui(IInput input)
