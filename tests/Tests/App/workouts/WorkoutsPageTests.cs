@@ -60,3 +60,35 @@ public class WorkoutsPageTests
         Assert.Equal(before, Manager_Menu_YAML.history["OPENEDMENU"].Count);
     }
 }
+
+[Collection(AppCollection.Name)]
+public class WorkoutGoalTextTests
+{
+    [Theory]
+    [InlineData("GYM", "gym paragraph")]
+    [InlineData("home", "home paragraph")]
+    public void The_goal_of_the_programme_gives_the_paragraphs_of_its_place_and_the_days_their_templates(string location, string text)
+    {
+        using var t = new TestHost();
+        Utility_YAML_Templates.LoadTemplates("""
+            templates:
+              - { id: workoutInfoTextTitle, block: !blockText { context: t, text: "TEMPLATE" } }
+              - { id: workoutInfoText, block: !blockText { context: d, text: "TEMPLATE" } }
+              - { id: workoutDayACTIVE, block: { context: active } }
+              - { id: workoutDayREST, block: { context: rest } }
+            """);
+        Manager_Global.allData = new DataBase { data = new Data { workoutData = new WorkoutData { goals =
+        [
+            new WorkoutGoal { title = "Strength", homeDescription = [new() { title = "At home", description = "home paragraph" }], gymDescription = [new() { title = "Gym", description = "gym paragraph" }] },
+        ] } } };
+        var week = new Week { monday = DayOf("monday", Set("A", "straight", 1, Ex("E1"))), wednesday = new Day { day = "wednesday" }, friday = new Day { day = "friday", fitness_sets = [] } };
+        Manager_Other_Menus.currentWorkoutGroup = new WorkoutGroup { fitnessable = new() { goal = "strength", location = location }, day_of_week = week };
+
+        Manager_Other_Menus.SetCurrentWorkoutGoal();
+        var blocks = Manager_Other_Menus.CreateInfoText();
+
+        Assert.Equal(2, blocks.Count);
+        Assert.Equal(text, ((Vorn.Tyl.Components.Blocks.Block_Text)blocks[1]).text);
+        Assert.Equal(["active", "rest", "rest"], Manager_Other_Menus.GetWorkoutDayTemplateBlocks(Manager_Other_Menus.currentWorkoutGroup).Select(b => b.context));
+    }
+}
