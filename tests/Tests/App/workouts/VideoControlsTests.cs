@@ -176,4 +176,29 @@ public class VideoControlsTests
         Press(Key.Left);
         Assert.Equal("INTRO E1", Step());
     }
+
+    [Fact]
+    public void Turning_the_phone_puts_the_video_full_screen_with_the_controls_and_upright_again()
+    {
+        var (t, v, i) = Player(DayOf("d", Set("A", "straight", 1, Ex("E1"))));
+        using var _ = t;
+        var controls = FrameworkFixture.Shown("MAINMENU", "ind2");
+        controls.background!.rect.anchoredPosition = new System.Numerics.Vector2(40, -300);
+        v.SetLandscapeControls(controls);
+        var video = v.videoParent!;
+
+        Utility_Orientation.onLandscapeRight?.Invoke();
+        Assert.True(video.fullScreen);
+        Assert.False(video.isLandscapeLeft);
+        Assert.Equal(180, controls.background.rect.localRotation);
+        Assert.Equal(new System.Numerics.Vector2(-40, 300), controls.background.rect.anchoredPosition);
+
+        Utility_Orientation.onLandscapeLeft?.Invoke();
+        Assert.True(video.fullScreen && video.isLandscapeLeft);
+        Assert.Equal(0, controls.background.rect.localRotation);
+        Assert.Equal(new System.Numerics.Vector2(40, -300), controls.background.rect.anchoredPosition);
+
+        Utility_Orientation.OnPortrait?.Invoke();
+        Assert.False(video.fullScreen);
+    }
 }
