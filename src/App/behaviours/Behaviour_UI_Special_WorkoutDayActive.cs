@@ -53,6 +53,8 @@ public class Behaviour_UI_Special_WorkoutDayActive : Behaviour_UI_Button, IExpan
         }
         exerciseCount?.SetText(names.Count + " Exercises");
         totalTime?.SetText(GetTimeToComplete());
+        // What the user did with the day this week.
+        (WorkoutBlocks.Child(block, "dayStatus") as Block_Text)?.SetText(Manager_Workout.DayStatus(data));
         toggledSize = -ReturnCurrentSize();
     }
 

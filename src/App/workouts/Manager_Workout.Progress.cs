@@ -47,6 +47,26 @@ public static partial class Manager_Workout
         return stored;
     }
 
+    public const string CompletedWord = "Completed", InProgressWord = "In progress";
+
+    /// <summary>"Completed" when every set of the day's stored progress is done, "In progress" once a step was played, else empty.</summary>
+    public static string DayStatus(Day? day)
+    {
+        if (day == null) return "";
+        WorkoutTimeline? t = null;
+        var path = DayFileName.IsValid(day.day) ? Manager_Global.workoutsDir + day.day : null;
+        if (path == null) memoryOnly.TryGetValue(day.day ?? "", out t);
+        else if (File.Exists(Utility_IO.Confine(path)))
+        {
+            // Only looked at: a file that does not read is set aside when the day is opened.
+            try { t = Utility_YAML_Serialiser.FromYAML<WorkoutTimeline>(Utility_IO.ReadText(path)); }
+            catch (Exception) { t = null; }
+        }
+        if (t?.sets is not { Count: > 0 } sets || t.day == null || !TimelineCheck.SameDay(t.day, day)) return "";
+        if (sets.All(s => s.complete)) return CompletedWord;
+        return t.setIndex > 0 || sets.Any(s => s.complete || s.index > 0) ? InProgressWord : "";
+    }
+
     public static WorkoutTimeline CreateWorkoutTimeLine(Day day)
     {
         var timeline = new WorkoutTimeline(day);

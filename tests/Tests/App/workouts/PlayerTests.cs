@@ -251,4 +251,21 @@ public class PlayerTests
         Assert.Equal(setCount, Manager_Workout.GetCurrentSetCount());
         Assert.Equal(exerciseCount, Manager_Workout.GetCurrentExerciseCount());
     }
+
+    [Fact]
+    public void The_days_page_tells_a_day_in_progress_from_a_completed_one()
+    {
+        using var h = Host();
+        var day = DayOf("d", Set("A", "straight", 1, Ex("E1")));
+        Assert.Equal("", Manager_Workout.DayStatus(day));
+        Start(day);
+        Manager_Workout.ContinueFromLastExercise();
+        Assert.Equal("", Manager_Workout.DayStatus(day));
+        Manager_Workout.NextInTimeline();
+        Assert.Equal(Manager_Workout.InProgressWord, Manager_Workout.DayStatus(DayOf("d", Set("A", "straight", 1, Ex("E1")))));
+        for (int i = 0; i < 4; i++) Manager_Workout.NextInTimeline();
+        Assert.Equal(Manager_Workout.CompletedWord, Manager_Workout.DayStatus(DayOf("d", Set("A", "straight", 1, Ex("E1")))));
+        // the progress of another programme's day of that name says nothing about this one
+        Assert.Equal("", Manager_Workout.DayStatus(DayOf("d", Set("Other", "straight", 1, Ex("E9")))));
+    }
 }
