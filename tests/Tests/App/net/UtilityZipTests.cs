@@ -38,6 +38,12 @@ public class UtilityZipTests
         File.WriteAllText(Path.Combine(output, "stale.txt"), "x");
         Assert.Equal(output, Utility_Zip.Decompress(archive));
         Assert.False(File.Exists(Path.Combine(output, "stale.txt")));
+
+        // So is a file of that name, which would otherwise stop the folder from being made.
+        Directory.Delete(output, true);
+        File.WriteAllText(output, "in the way");
+        Assert.Equal(output, Utility_Zip.Decompress(archive));
+        Assert.Equal("v 0 0 0\n", File.ReadAllText(Path.Combine(output, "trainer.obj")));
     }
 
     [Theory]
