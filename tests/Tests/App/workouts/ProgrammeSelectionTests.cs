@@ -194,4 +194,26 @@ public class ProgrammeSelectionTests
         Assert.True(Directory.Exists(Manager_Global.workoutsDir));
         Assert.Empty(Directory.GetFiles(Manager_Global.workoutsDir));
     }
+
+    [Fact]
+    public void A_download_in_a_later_week_of_the_same_programme_starts_its_days_afresh()
+    {
+        using var t = Host();
+        var doc = Doc(Programme("2026-03-01", "2026-05-01", "strength", id: "mine"));
+        using (Today("2026-03-03"))
+        {
+            Manager_Other_Menus.workoutYAML = doc;
+            Manager_Other_Menus.SetCurrentWorkoutGroup(Manager_Other_Menus.GetGenericWorkoutGroup("strength", "home", "beginner"));
+        }
+        Utility_IO.WriteText("last week's progress", Manager_Global.workoutsDir + "monday");
+        using (Today("2026-03-10"))
+        {
+            Manager_Other_Menus.GenericWorkoutDownloaded(doc);
+            Assert.Equal(2, Manager_Other_Menus.currentWorkoutGroup!.currentWeek);
+            Assert.False(File.Exists(Manager_Global.workoutsDir + "monday"));
+            Utility_IO.WriteText("this week's progress", Manager_Global.workoutsDir + "monday");
+            Manager_Other_Menus.GenericWorkoutDownloaded(doc);
+            Assert.True(File.Exists(Manager_Global.workoutsDir + "monday"));
+        }
+    }
 }
