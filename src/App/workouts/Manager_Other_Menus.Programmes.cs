@@ -50,9 +50,29 @@ public static partial class Manager_Other_Menus
         }
         Log.Info(DownloadedLine);
         workoutYAML = s;
-        try { Utility_IO.WriteText(s, Manager_Global.rootDir + Manager_Global.fitnessYamlName); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error(DownloadFailedLine + ": " + e.Message); }
+        // The programmes that read are used now, but only a document that reads whole replaces the stored
+        // one: the start refuses a stored document that does not, and a cut-short download must not cost the good copy.
+        if (ReadsWhole(s, out var problem))
+        {
+            try { Utility_IO.WriteText(s, Manager_Global.rootDir + Manager_Global.fitnessYamlName); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error(DownloadFailedLine + ": " + e.Message); }
+        }
+        else Log.Error(NotStoredLine + problem);
         if (currentWorkoutGroup != null) UpdateCurrentWorkoutGroup();
+    }
+
+    public const string NotStoredLine = "downloaded workout document does not read as a whole and was not stored; the stored one stays: ";
+
+    static bool ReadsWhole(string s, out string problem)
+    {
+        problem = "";
+        try
+        {
+            if (Utility_YAML_Serialiser.FromYAML<List<WorkoutGroup>>(s) != null) return true;
+            problem = "it holds no list of programmes";
+        }
+        catch (Exception e) { problem = e.Message; }
+        return false;
     }
 
     // An error page or an empty answer must not replace a document that works.

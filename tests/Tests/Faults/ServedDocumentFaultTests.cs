@@ -95,4 +95,43 @@ public class ServedDocumentFaultTests
         Assert.Contains(Manager_Global.EmptyServedLine, t.Errors);
         Assert.False(Manager_Global.online);
     }
+
+    public static TheoryData<string, string> UnfitCaches => new()
+    {
+        { "the first 7,544 bytes of the served document", File.ReadAllText(Fixture("served-prefix.yaml")) },
+        { "duplicate keys", "data:\n  version: 1.5\n  version: 1.6\n" + GoodPages },
+    };
+
+    /// <summary>Found by the fault run: a cached copy from before the index (or an older rule) that reads but is unfit booted as it was.</summary>
+    [Theory]
+    [MemberData(nameof(UnfitCaches))]
+    public void A_cached_document_that_reads_but_leaves_pages_unreachable_is_kept_aside_at_start(string name, string cached)
+    {
+        using var t = new TestHost();
+        Directory.CreateDirectory(Manager_Global.rootDir);
+        // as an earlier version stored it: scrambled, with no index entry
+        File.WriteAllText(ShellFixtures.CachePath, Utility_EncryptDecrypt.EncryptDecrypt(cached, false), new System.Text.UTF8Encoding(false));
+
+        ShellFixtures.Boot(t);
+
+        Assert.Equal(Vorn.Engine.Platform.Resources.LoadText(Manager_Global.ShippedDocumentName), Manager_Global.YAML);
+        Assert.True(File.Exists(ShellFixtures.CachePath + Manager_Global.UnreadableSuffix), name);
+        Assert.Contains(t.Errors, e => e.StartsWith(string.Format(Manager_Global.UnreadableCacheLine, ShellFixtures.CachePath, ShellFixtures.CachePath + Manager_Global.UnreadableSuffix, "")));
+    }
+
+    /// <summary>Found by the fault run: a cut-short workout document replaced the good stored one, which the next start then refused.</summary>
+    [Fact]
+    public void A_workout_document_that_does_not_read_whole_never_replaces_the_stored_one()
+    {
+        using var t = new TestHost();
+        Directory.CreateDirectory(Manager_Global.rootDir);
+        var good = Vorn.Faults.Documents.Small(Vorn.Faults.DocumentKind.Workouts);
+        var stored = Manager_Global.rootDir + Manager_Global.fitnessYamlName;
+        Utility_IO.WriteText(good, stored);
+
+        Manager_Other_Menus.GenericWorkoutDownloaded(good[..(good.Length * 2 / 3)] + "\n  - [");
+
+        Assert.Equal(good, Utility_IO.ReadText(stored));
+        Assert.Contains(t.Errors, e => e.StartsWith(Manager_Other_Menus.NotStoredLine));
+    }
 }
