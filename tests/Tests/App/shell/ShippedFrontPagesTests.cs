@@ -39,6 +39,24 @@ public class ShippedFrontPagesTests
     }
 
     [Fact]
+    public void Enter_in_a_field_submits_and_a_huge_paste_stays_within_the_fields_limit()
+    {
+        using var t = new TestHost(width: 540, height: 960);
+        BootShipped();
+        Manager_Menu_YAML.LoadPage("FRONT", "MAINMENU", true);
+        var mail = Manager_Other_Menus.email!.input!;
+
+        mail.Type(new string('x', 100_000) + "\u0000\n");
+        Assert.Equal(254, mail.text.Length);
+        mail.Submit();   // Enter: the form is checked, the address refused, the page stays
+
+        Assert.True(Manager_Other_Menus.email.GetChildBlockByTag("errorFace")!.background!.ActiveSelf);
+        Assert.True(Manager_Other_Menus.firstName!.GetChildBlockByTag("errorFace")!.background!.ActiveSelf);
+        Assert.Equal("FRONT", AppInspection.CurrentPage("MAINMENU"));
+        Assert.Empty(Problems(t));
+    }
+
+    [Fact]
     public void Turning_the_section_cards_renames_and_recolours_the_tab_and_the_tab_opens_that_section()
     {
         using var t = new TestHost(width: 540, height: 960);
