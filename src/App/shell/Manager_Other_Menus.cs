@@ -29,5 +29,6 @@ public static partial class Manager_Other_Menus
         menuTabColour = Vorn.Engine.Colour.White;
         menuTabName = "";
         ResetWorkouts();
+        ResetAR();
     }
 }

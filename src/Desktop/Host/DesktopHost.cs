@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Vorn.Desktop.AR;
 using Vorn.Desktop.Input;
 using Vorn.Desktop.Rendering;
 using Vorn.Desktop.Script;
@@ -33,6 +34,7 @@ public sealed class DesktopHost : IScriptHost
     // Relative files of script steps are the caller's, not the scratch folder's the window runs in.
     readonly string callerFolder = Directory.GetCurrentDirectory();
     bool rotateRequested;
+    SimulatedAR? simulatedAR;
     bool shotFailed;
     ContentWatcher? watcher;
 
@@ -115,6 +117,9 @@ public sealed class DesktopHost : IScriptHost
             drawer3D.Build(Platform.Scene, captureList);
             renderer3D.Execute(captureList, Platform.Scene.mainCamera);
         };
+        var ar = new SimulatedAR(AppSettings.GetBool(SimulatedAR.SupportedSetting, true), () => new System.Numerics.Vector2(screen.width, screen.height));
+        simulatedAR = ar;
+        using var feed = new CameraFeed(renderer3D);
         var sampler = new RaylibInputSampler();
         var runner = script != null ? new ScriptRunner(script, this, Console.Out, callerFolder) : null;
 
@@ -147,13 +152,16 @@ public sealed class DesktopHost : IScriptHost
             sleep.Tick();
             textures.NextFrame();
 
+            Guard(() => ar.Frame(Platform.Input, Raylib.GetFrameTime()));
+
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             Platform.Loop.RunFrame(Raylib.GetFrameTime(), () =>
             {
-                // The 3D scene first, then the pages over it.
+                // The camera feed at the back, then the 3D scene, then the pages over it.
                 frameDrawer.Faults.Run(() =>
                 {
+                    if (ar.device.backgroundVisible) feed.Draw(ar.room.scene, Platform.Scene.mainCamera, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                     drawer3D.Build(Platform.Scene, meshList);
                     renderer3D.Execute(meshList, Platform.Scene.mainCamera);
                 });
@@ -224,6 +232,8 @@ public sealed class DesktopHost : IScriptHost
     string? IScriptHost.Call(string binding) => ScriptedCall.Run(binding);
     void IScriptHost.RequestScreenshot(string path, Action<string> failed) => screenshots.Request(path, failed);
     void IScriptHost.Rotate() => rotateRequested = true;
+    void IScriptHost.MoveCamera(System.Numerics.Vector3 local) => simulatedAR?.controls.AddMove(local);
+    void IScriptHost.TurnCamera(float yaw, float pitch) => simulatedAR?.controls.AddTurn(yaw, pitch);
 
     void IScriptHost.DumpTree(TextWriter output)
     {

@@ -16,6 +16,7 @@ public sealed class RaylibInputSampler
         (Key.R, [KeyboardKey.R]), (Key.Control, [KeyboardKey.LeftControl, KeyboardKey.RightControl]), (Key.Space, [KeyboardKey.Space]),
         (Key.Shift, [KeyboardKey.LeftShift, KeyboardKey.RightShift]), (Key.Home, [KeyboardKey.Home]), (Key.End, [KeyboardKey.End]),
         (Key.Delete, [KeyboardKey.Delete]), (Key.A, [KeyboardKey.A]), (Key.C, [KeyboardKey.C]), (Key.X, [KeyboardKey.X]), (Key.V, [KeyboardKey.V]),
+        (Key.W, [KeyboardKey.W]), (Key.S, [KeyboardKey.S]), (Key.D, [KeyboardKey.D]),
     ];
 
     static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];

@@ -11,7 +11,7 @@ public static class ScriptParser
 {
     /// <summary>
     /// Verb, its step, its arguments in order ('n' a whole number of 0 or more, 'i' a whole number other
-    /// than 0, 'd' a decimal number above 0, 'w' a word, 'r' the rest of the line), its usage and what it does.
+    /// than 0, 'd' a decimal number above 0, 'f' any finite decimal number, 'w' a word, 'r' the rest of the line), its usage and what it does.
     /// </summary>
     [NeedsNoReset("a constant table")]
     static readonly (string verb, StepKind kind, string args, string usage, string meaning)[] Table =
@@ -32,6 +32,8 @@ public static class ScriptParser
         ("expect-page", StepKind.ExpectPage, "ww", "expect-page LAYER PAGE", "the layer shows that page (-: no page) within one second, else code 1 (saying so when the document has no such layer)"),
         ("expect-block", StepKind.ExpectBlock, "w", "expect-block LAYER/PATH", "a shown block answers the path within one second, else code 1; the path starts at any block of the page (e.g. MAINMENU/frontHeader.subtitle, or MAINMENU/subtitle)"),
         ("expect-log", StepKind.ExpectLog, "r", "expect-log TEXT", "a log line containing TEXT comes within one second, else code 1 (lines since the start, after the one the previous expect-log matched)"),
+        ("move-camera", StepKind.MoveCamera, "fffn", "move-camera DX DY DZ MS", "moves the AR camera DX metres right, DY up and DZ forwards (along the floor, as it faces) over MS"),
+        ("turn-camera", StepKind.TurnCamera, "ffn", "turn-camera YAW PITCH MS", "turns the AR camera YAW degrees to the right and PITCH up over MS, as a right-button drag does"),
         ("dump-tree", StepKind.DumpTree, "", "dump-tree", "prints the block tree of each layer (texts, the path expect-block takes, window rectangles), then the scene tree"),
     ];
 
@@ -119,6 +121,14 @@ public static class ScriptParser
                         return null;
                     }
                     numbers.Add(d);
+                    break;
+                case 'f':
+                    if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var any) || !double.IsFinite(any))
+                    {
+                        error = $"\"{text}\" is not a number: {verb.usage}";
+                        return null;
+                    }
+                    numbers.Add(any);
                     break;
                 default:
                     words.Add(text);

@@ -19,6 +19,10 @@ public interface IScriptHost
     /// <summary>Saves the frame about to be drawn as a PNG; a file that cannot be written is reported with why.</summary>
     void RequestScreenshot(string path, Action<string> failed);
     void Rotate();
+    /// <summary>Moves the AR camera this frame, in its own frame (x right, y up, z forward), metres.</summary>
+    void MoveCamera(Vector3 local);
+    /// <summary>Turns the AR camera this frame: yaw to the right, pitch up, degrees.</summary>
+    void TurnCamera(float yaw, float pitch);
     void DumpTree(TextWriter output);
 }
 
@@ -168,6 +172,18 @@ public sealed class ScriptRunner
                     {
                         Fail(step, $"expect-log {wanted} failed: no log line containing it within one second");
                         yield break;
+                    }
+                    break;
+                case StepKind.MoveCamera:
+                case StepKind.TurnCamera:
+                    // Spread over the frames of MS (at least one), as a person walking or turning would.
+                    int frames = Math.Max(1, FramesFor((int)step.numbers[^1]));
+                    for (int i = 0; i < frames; i++)
+                    {
+                        if (step.kind == StepKind.MoveCamera)
+                            host.MoveCamera(new Vector3((float)step.numbers[0], (float)step.numbers[1], (float)step.numbers[2]) / frames);
+                        else host.TurnCamera((float)step.numbers[0] / frames, (float)step.numbers[1] / frames);
+                        yield return step.line;
                     }
                     break;
                 case StepKind.Rotate:

@@ -30,6 +30,7 @@ public static class SettingsTable
         new(SettingKeys.DownloadMinBytesPerSecond, K.Whole, "1024", "a file transfer that averages less over a stretch of `downloadTimeoutSeconds` is abandoned too, so a server that trickles data cannot hold one of the six slots; 0 turns this off", Min: 0),
         new(SettingKeys.ImageCacheMegabytes, K.Whole, "128", "memory bound of decoded images", Min: 1, Max: 65536),
         new(SettingKeys.AnalyticsEndpoint, K.Address, "", "also post analytics events (always kept in `analytics.jsonl`) to this address"),
+        new(Vorn.Desktop.AR.SimulatedAR.SupportedSetting, K.Bool, "true", "false makes the simulated device report AR as unsupported (the AR trainer then shows its notice)"),
         new(Manager_Style.SafeAreaSetting, K.Insets, "", "simulated notch as \"left,bottom,right,top\" pixels"),
         new(SettingKeys.ScrambleKey, K.Whole, "the app's built-in value", "key of the stored files' scrambling", Secret: true, Min: Utility_EncryptDecrypt.MinKey, Max: Utility_EncryptDecrypt.MaxKey),
         new(SettingKeys.PersistentFolder, K.Folder, "`$XDG_DATA_HOME/coaching` or `~/.local/share/coaching`", "app data; must be creatable and writable"),

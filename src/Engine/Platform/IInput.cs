@@ -12,7 +12,7 @@ public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
 public readonly record struct TouchPoint(int fingerId, Vector2 position, Vector2 deltaPosition, TouchPhase phase, bool dragOnly = false);
 
 /// <summary>Keys the app or its development aids ask for.</summary>
-public enum Key { None, Escape, Backspace, Enter, Tab, Left, Right, Up, Down, F12, I, O, P, R, Control, Space, Shift, Home, End, Delete, A, C, X, V }
+public enum Key { None, Escape, Backspace, Enter, Tab, Left, Right, Up, Down, F12, I, O, P, R, Control, Space, Shift, Home, End, Delete, A, C, X, V, W, S, D }
 
 /// <summary>Input as sampled at the start of the frame.</summary>
 public interface IInput

@@ -123,6 +123,19 @@ public class ScriptTests
             if (path == unwritable) failed("no such folder");
         }
         public void Rotate() => calls.Add("rotate");
+        public Vector3 moved;
+        public Vector2 turned;
+        public int cameraFrames;
+        public void MoveCamera(Vector3 local)
+        {
+            moved += local;
+            cameraFrames++;
+        }
+        public void TurnCamera(float yaw, float pitch)
+        {
+            turned += new Vector2(yaw, pitch);
+            cameraFrames++;
+        }
         public void DumpTree(TextWriter output) => calls.Add("dump");
     }
 
@@ -138,6 +151,31 @@ public class ScriptTests
         }
         return frames;
     }
+
+    [Theory]
+    [InlineData("move-camera 0.5 0 -1.5 500", 30, 0.5f, 0f, -1.5f, 0f, 0f)]
+    [InlineData("move-camera 0 0.2 0 0", 1, 0f, 0.2f, 0f, 0f, 0f)]
+    [InlineData("turn-camera -90 10 250", 15, 0f, 0f, 0f, -90f, 10f)]
+    public void Camera_steps_spread_their_move_or_turn_over_the_frames_of_their_time(string line, int frames, float x, float y, float z, float yaw, float pitch)
+    {
+        var host = new FakeHost();
+        Frames(line, host, out var runner);
+        Assert.Null(runner.Failure);
+        Assert.Equal(frames, host.cameraFrames);
+        Assert.Equal(x, host.moved.X, 3);
+        Assert.Equal(y, host.moved.Y, 3);
+        Assert.Equal(z, host.moved.Z, 3);
+        Assert.Equal(yaw, host.turned.X, 3);
+        Assert.Equal(pitch, host.turned.Y, 3);
+    }
+
+    [Theory]
+    [InlineData("move-camera 1 2 500", "line 1: \"move-camera\" takes 4 argument(s): move-camera DX DY DZ MS")]
+    [InlineData("move-camera 1 x 0 500", "line 1: \"x\" is not a number: move-camera DX DY DZ MS")]
+    [InlineData("turn-camera NaN 0 100", "line 1: \"NaN\" is not a number: turn-camera YAW PITCH MS")]
+    [InlineData("turn-camera 10 0 -5", "line 1: \"-5\" is not a whole number of 0 or more: turn-camera YAW PITCH MS")]
+    public void Camera_steps_refuse_malformed_numbers(string line, string error) =>
+        Assert.Equal([error], ScriptParser.Parse(line).errors);
 
     [Fact]
     public void Tap_and_drag_press_move_and_release_through_the_frame_input()
