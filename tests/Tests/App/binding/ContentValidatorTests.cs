@@ -250,14 +250,14 @@ public class ContentValidatorWholeRunTests
         Assert.Contains(findings, f => f.StartsWith("11: LoadPage: addToHistory expects true or false (Boolean), not maybe", StringComparison.Ordinal));
     }
 
+    // The AR trainer's video controls were the last kind marked as doing nothing yet; now that they work a
+    // use of them is clean. The mark's report comes back with the next kind that carries it.
     [Fact]
-    public void A_kind_that_does_nothing_yet_is_reported_where_it_is_used()
+    public void The_AR_video_controls_work_and_are_not_reported_as_doing_nothing()
     {
         using var t = new TestHost();
         var yaml = Sound.Replace("height: 100", "height: 100\n        behaviour: !behaviourUISpecialZelmARVideoControls { autoPlay: true }");
-        var finding = Assert.Single(Validate(yaml));
-        Assert.Equal(9, finding.Line);
-        Assert.Equal("tag !behaviourUISpecialZelmARVideoControls (Behaviour_UI_Special_ZelmARVideoControls) does nothing yet: the AR trainer's video controls are still to come", finding.Message);
+        Assert.Empty(Validate(yaml));
     }
 
     [Theory]
