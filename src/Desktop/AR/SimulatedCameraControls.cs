@@ -28,12 +28,16 @@ public sealed class SimulatedCameraControls
     /// <summary>Reads this frame's input (after a focused text field took its keys) and moves the device.</summary>
     public void Frame(IInput input, float deltaTime)
     {
-        var walk = Vector3.Zero;
-        if (input.GetKey(Key.W) || input.GetKey(Key.Up)) walk.Z += 1;
-        if (input.GetKey(Key.S) || input.GetKey(Key.Down)) walk.Z -= 1;
-        if (input.GetKey(Key.D) || input.GetKey(Key.Right)) walk.X += 1;
-        if (input.GetKey(Key.A) || input.GetKey(Key.Left)) walk.X -= 1;
-        if (walk != Vector3.Zero) device.Move(Vector3.Normalize(walk) * WalkMetresPerSecond * deltaTime);
+        // Ctrl+A, Ctrl+C and the like belong to the text fields and the window, not to walking.
+        if (!input.GetKey(Key.Control))
+        {
+            var walk = Vector3.Zero;
+            if (input.GetKey(Key.W) || input.GetKey(Key.Up)) walk.Z += 1;
+            if (input.GetKey(Key.S) || input.GetKey(Key.Down)) walk.Z -= 1;
+            if (input.GetKey(Key.D) || input.GetKey(Key.Right)) walk.X += 1;
+            if (input.GetKey(Key.A) || input.GetKey(Key.Left)) walk.X -= 1;
+            if (walk != Vector3.Zero) device.Move(Vector3.Normalize(walk) * WalkMetresPerSecond * deltaTime);
+        }
         if (input.GetMouseButton(1))
         {
             var at = input.mousePosition;
