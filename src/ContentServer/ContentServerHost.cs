@@ -3,6 +3,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.AspNetCore.StaticFiles;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.FileProviders;
@@ -37,11 +38,17 @@ public sealed class ContentServerHost : IAsyncDisposable
         Directory.CreateDirectory(options.DataFolder);
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = root, Args = [] });
         builder.Logging.ClearProviders();
-        if (Environment.GetEnvironmentVariable("CONTENT_SERVER_LOG") == "1") builder.Logging.AddConsole();
-        builder.WebHost.UseKestrel(k => k.Listen(IPAddress.Loopback, options.Port));
+        if (options.Logging != null) options.Logging(builder.Logging);
+        else if (Environment.GetEnvironmentVariable("CONTENT_SERVER_LOG") == "1") builder.Logging.AddConsole();
+        if (string.IsNullOrEmpty(options.Urls)) builder.WebHost.UseKestrel(k => k.Listen(IPAddress.Loopback, options.Port));
+        else builder.WebHost.UseKestrel().UseUrls(options.Urls);
+        if (options.RelayPermits > 0) RelayRateLimit.Add(builder.Services, options);
         builder.Services.AddSingleton(new ContactStore(Path.Combine(options.DataFolder, "contacts.jsonl")));
         builder.Services.AddHttpClient();
         var app = builder.Build();
+        if (options.ForwardedHeaders)
+            app.UseForwardedHeaders(new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor | ForwardedHeaders.XForwardedProto });
+        if (options.RelayPermits > 0) app.UseRateLimiter();
 
         // Dated documents are filled in once per start, and their filled form hides a file of the same name.
         var dated = Path.Combine(Path.GetFullPath(options.DataFolder), DatedFolderName);
@@ -56,7 +63,8 @@ public sealed class ContentServerHost : IAsyncDisposable
         options.ExtraRoutes?.Invoke(app);
 
         await app.StartAsync().ConfigureAwait(false);
-        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First()
+            .Replace("//0.0.0.0:", "//127.0.0.1:").Replace("//[::]:", "//[::1]:");
         return new ContentServerHost(app, new Uri(address.TrimEnd('/') + "/"));
     }
 

@@ -1,7 +1,7 @@
 namespace Vorn.ContentServer;
 
 /// <summary>What the local content server serves and where it keeps its own data.</summary>
-public sealed class ContentServerOptions
+public sealed record ContentServerOptions
 {
     /// <summary>The folder whose files are served (the trainer's content).</summary>
     public required string ContentRoot { get; init; }
@@ -22,6 +22,20 @@ public sealed class ContentServerOptions
     public string RelayListId { get; init; } = "";
     /// <summary>Relay mode: the service's base address, "{dc}" standing for the key's data-centre code.</summary>
     public string RelayBaseAddress { get; init; } = "https://{dc}.api.mailchimp.com/";
+    /// <summary>
+    /// Addresses to listen on (e.g. "http://0.0.0.0:8080;http://[::]:8080"); none listens on loopback at
+    /// <see cref="Port"/>.
+    /// </summary>
+    public string? Urls { get; init; }
+    /// <summary>The members stand-in, a local substitute for the service; a server facing the internet leaves it out.</summary>
+    public bool MapStandIn { get; init; } = true;
+    /// <summary>Relay requests per client address in each <see cref="RelayWindow"/>; 0 sets no limit.</summary>
+    public int RelayPermits { get; init; }
+    public TimeSpan RelayWindow { get; init; } = TimeSpan.FromMinutes(1);
+    /// <summary>Behind a reverse proxy on the same machine: the client address and scheme from its X-Forwarded headers.</summary>
+    public bool ForwardedHeaders { get; init; }
+    /// <summary>Where the server logs; none logs nothing unless CONTENT_SERVER_LOG=1.</summary>
+    public Action<Microsoft.Extensions.Logging.ILoggingBuilder>? Logging { get; init; }
     /// <summary>The day dated documents count from; none means the local date the server starts.</summary>
     public DateOnly? Today { get; init; }
     /// <summary>Extra routes (tests add fault endpoints through it).</summary>

@@ -7,6 +7,7 @@ using System.Text.RegularExpressions;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
 
 namespace Vorn.ContentServer;
 
@@ -30,17 +31,22 @@ public static partial class MembersEndpoints
         // Routing matches the path with or without its trailing slash.
         const string members = "/3.0/lists/{listId}/members";
         app.MapMethods(members, ["GET", "PUT", "PATCH", "DELETE"], () => Problem(405, "Method Not Allowed", "Only POST adds a member."));
-        app.MapPost(members, (HttpContext c, string listId) => StandIn(c, listId, options));
-        app.MapPost("/relay" + members, (HttpContext c, string listId) => Relay(c, listId, options));
+        if (options.MapStandIn) app.MapPost(members, (HttpContext c, string listId) => StandIn(c, listId, options));
+        var relay = app.MapPost("/relay" + members, (HttpContext c, string listId) => Relay(c, listId, options));
         // For an app that holds no list id: the relay's own is used.
-        app.MapPost("/relay/3.0/members", (Func<HttpContext, Task<IResult>>)(c => Relay(c, "", options)));
+        var relayNoList = app.MapPost("/relay/3.0/members", (Func<HttpContext, Task<IResult>>)(c => Relay(c, "", options)));
+        if (options.RelayPermits > 0)
+        {
+            relay.RequireRateLimiting(RelayRateLimit.PolicyName);
+            relayNoList.RequireRateLimiting(RelayRateLimit.PolicyName);
+        }
     }
 
     static async Task<IResult> StandIn(HttpContext c, string listId, ContentServerOptions options)
     {
         if (!ListId().IsMatch(listId)) return Problem(404, "Resource Not Found", "The list does not exist.");
         if (!Authorised(c.Request, options)) return Problem(401, "API Key Invalid", "Your request did not include a valid API key.");
-        var (body, error) = await ReadContact(c.Request).ConfigureAwait(false);
+        var (body, error) = await ReadContact(c.Request, MaxBody).ConfigureAwait(false);
         if (body == null) return Problem(400, "Invalid Resource", error!);
         var email = body["email_address"]!.GetValue<string>();
         var store = c.RequestServices.GetRequiredService<ContactStore>();
@@ -60,16 +66,16 @@ public static partial class MembersEndpoints
     }
 
     /// <summary>The contact when the body is a JSON object with a valid address and status; otherwise why not.</summary>
-    static async Task<(JsonObject? body, string? error)> ReadContact(HttpRequest request)
+    static async Task<(JsonObject? body, string? error)> ReadContact(HttpRequest request, int maxBody)
     {
         if (request.ContentType == null || !request.ContentType.StartsWith("application/json", StringComparison.OrdinalIgnoreCase))
             return (null, "The content type must be application/json.");
-        if (request.ContentLength > MaxBody) return (null, "The body is too large.");
+        if (request.ContentLength > maxBody) return (null, "The body is too large.");
         JsonNode? node;
         try
         {
             using var reader = new StreamReader(request.Body, Encoding.UTF8);
-            var text = await ReadAtMost(reader, MaxBody).ConfigureAwait(false);
+            var text = await ReadAtMost(reader, maxBody).ConfigureAwait(false);
             if (text == null) return (null, "The body is too large.");
             node = JsonNode.Parse(text);
         }
@@ -104,8 +110,14 @@ public static partial class MembersEndpoints
         }
         else if (listId.Length == 0) return Problem(503, "Relay Not Configured", "The server holds no list id.");
         if (!ListId().IsMatch(listId)) return Problem(404, "Resource Not Found", "The list does not exist.");
-        var (body, error) = await ReadContact(c.Request).ConfigureAwait(false);
-        if (body == null) return Problem(400, "Invalid Resource", error!);
+        // The relay faces the internet: it forwards only the sign-up the app sends, nothing else the service would take.
+        var (body, error) = await ReadContact(c.Request, RelayBody.MaxBytes).ConfigureAwait(false);
+        error ??= body == null ? null : RelayBody.Refusal(body);
+        if (body == null || error != null)
+        {
+            log(c).LogInformation("relay: a sign-up was refused: {Reason}", error);
+            return Problem(400, "Invalid Resource", error!);
+        }
         var dash = options.RelayKey.LastIndexOf('-');
         var dc = dash >= 0 ? options.RelayKey[(dash + 1)..] : "";
         if (!Uri.TryCreate(options.RelayBaseAddress.Replace("{dc}", dc), UriKind.Absolute, out var service))
@@ -122,13 +134,18 @@ public static partial class MembersEndpoints
         {
             using var response = await client.SendAsync(request).ConfigureAwait(false);
             var text = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
+            // The service's answer names the address; only its status is logged.
+            log(c).LogInformation("relay: a sign-up was forwarded, the service answered {Status}", (int)response.StatusCode);
             return Results.Text(text, "application/json", Encoding.UTF8, (int)response.StatusCode);
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
         {
+            log(c).LogWarning("relay: the mailing-list service did not answer ({Kind})", e.GetType().Name);
             return Problem(502, "Bad Gateway", "The mailing-list service did not answer.");
         }
     }
+
+    static ILogger log(HttpContext c) => c.RequestServices.GetRequiredService<ILoggerFactory>().CreateLogger("Vorn.ContentServer.Relay");
 
     static string MemberId(string email) =>
         Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(email.ToLowerInvariant())));
