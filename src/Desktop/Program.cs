@@ -32,7 +32,10 @@ public static class Program
             foreach (var line in e.Message.Split('\n')) Console.Error.WriteLine("coaching: " + line);
             return ExitCodes.BadInput;
         }
-        return new DesktopHost(settings, options, script).Run();
+        using var logFile = new LogFile(Console.Error, Path.Combine(settings.PersistentFolder, LogFile.FolderName));
+        Log.Echo = logFile;
+        try { return new DesktopHost(settings, options, script).Run(); }
+        finally { Log.Echo = Console.Error; }
     }
 
     static IReadOnlyList<ScriptStep> ReadScript(string path)

@@ -5,6 +5,7 @@ using Vorn.Tools.AssetMaker;
 //   ring FILE     the download ring picture (a white ring on transparent pixels)
 //   badge FILE    the allergen badge's outline (a thinner white ring)
 //   meals DIR     the served meal and recipe group pictures
+//   icon FILE     the window's icon (64 × 64)
 if (args.Length == 2 && args[0] == "trainer")
 {
     Directory.CreateDirectory(args[1]);
@@ -30,5 +31,11 @@ if (args.Length == 2 && args[0] == "meals")
     foreach (var file in MealPictures.Write(args[1])) Console.WriteLine("wrote " + file);
     return 0;
 }
-Console.Error.WriteLine("usage: asset-maker trainer DIR | ring FILE | badge FILE | meals DIR");
+if (args.Length == 2 && args[0] == "icon")
+{
+    File.WriteAllBytes(args[1], Png.Encode(64, 64, AppIcon.Pixels(64)));
+    Console.WriteLine("wrote " + args[1]);
+    return 0;
+}
+Console.Error.WriteLine("usage: asset-maker trainer DIR | ring FILE | badge FILE | meals DIR | icon FILE");
 return 2;

@@ -45,6 +45,17 @@ public sealed class DesktopHost : IScriptHost
         this.script = script;
     }
 
+    /// <summary>The window's icon, drawn by tools/AssetMaker (icon); a missing file leaves the window manager's own.</summary>
+    static void SetIcon()
+    {
+        var path = Path.Combine(ContentFolder, "Icons", "AppIcon.png");
+        if (!File.Exists(path)) return;
+        var icon = Raylib.LoadImage(path);
+        if (!Raylib.IsImageValid(icon)) return;
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
+    }
+
     public int Run()
     {
         // A display that is named but cannot be reached would crash the window library, not fail it.
@@ -63,6 +74,7 @@ public sealed class DesktopHost : IScriptHost
             Console.Error.WriteLine("coaching: " + WindowFailedMessage);
             return ExitCodes.NoDisplay;
         }
+        SetIcon();
         using var scratch = new ScratchFolder();
         using var quit = new QuitSignals(() =>
         {

@@ -47,6 +47,8 @@ public class EndToEndWindowTests
         var (code, output) = DesktopProgram.Run(xvfb, "--script", dir["steps.txt"], "--persistentFolder=" + dir["data"]);
         Assert.True(code == 0, output);
         Assert.Contains(Manager_Global.NewYamlSavedLine, output);
+        // The log goes to a file of the storage folder as well.
+        Assert.Contains(Manager_Global.NewYamlSavedLine, File.ReadAllText(Path.Combine(dir["data"], "logs", "coaching.log")));
 
         using var file = File.OpenRead(dir["boot.png"]);
         var png = ImageResult.FromStream(file, ColorComponents.RedGreenBlueAlpha);
