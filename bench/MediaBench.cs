@@ -127,14 +127,14 @@ public static class MediaBench
             expect-log started
             wait 12000
             """);
-        var psi = new ProcessStartInfo("xvfb-run", ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", program, "--script", script, "--frame-stats", "--persistentFolder=" + Path.Combine(dir, "data")])
+        var psi = new ProcessStartInfo("xvfb-run", ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", program, "--script", script, "--frame-stats", Path.Combine(dir, "frames.json"), "--persistentFolder=" + Path.Combine(dir, "data")])
             { RedirectStandardOutput = true, RedirectStandardError = true };
         using var p = Process.Start(psi)!;
         var err = p.StandardError.ReadToEndAsync();
         var output = p.StandardOutput.ReadToEnd();
         p.WaitForExit();
-        var line = output.Split('\n').FirstOrDefault(l => l.StartsWith("frame stats:", StringComparison.Ordinal));
-        Print(line != null ? $"window under Xvfb while the media page's 360x640 video plays (last 10 s): {line[13..]} (goal < 1 % over 20 ms)"
+        var report = Path.Combine(dir, "frames.json");
+        Print(File.Exists(report) ? $"window under Xvfb while the media page's 360x640 video plays (after the first second): {File.ReadAllText(report).ReplaceLineEndings(" ")} (goal < 1 % over 20 ms)"
             : "window run failed: " + output + err.Result);
         Directory.Delete(dir, true);
     }

@@ -6,11 +6,14 @@ using Vorn.Tyl;
 
 namespace Vorn.Bench;
 
-/// <summary>Fifty 1 MB downloads from the local content server, against curl fetching the same files six at a time.</summary>
+/// <summary>Fifty 1 MB downloads (and six of 50 MB) from the local content server, against curl fetching the same files six at a time.</summary>
 [SimpleJob(launchCount: 1, warmupCount: 2, iterationCount: 8, invocationCount: 1)]
 public class DownloadBench
 {
-    const int Files = 50;
+    [Params("50x1MB", "6x50MB")]
+    public string Case { get; set; } = "50x1MB";
+    int Files => Case == "6x50MB" ? 6 : 50;
+    int Megabytes => Case == "6x50MB" ? 50 : 1;
     string folder = "";
     ContentServerHost? server;
     HeadlessHost? host;
@@ -22,7 +25,7 @@ public class DownloadBench
         folder = Path.Combine(Path.GetTempPath(), "vorn-bench-" + Guid.NewGuid().ToString("N"));
         var content = Path.Combine(folder, "content");
         Directory.CreateDirectory(content);
-        var bytes = new byte[1 << 20];
+        var bytes = new byte[Megabytes << 20];
         new Random(1).NextBytes(bytes);
         for (int i = 0; i < Files; i++) File.WriteAllBytes(Path.Combine(content, $"f{i}.bin"), bytes);
         server = ContentServerHost.StartAsync(new ContentServerOptions { ContentRoot = content, DataFolder = Path.Combine(folder, "data") })

@@ -6,7 +6,7 @@ namespace Vorn.Desktop;
 /// <summary>
 /// The program's own flags, kept apart from settings: --frames N, --screenshot FILE, --script FILE,
 /// --watch [FILE] (keep the window open after the frames, the screenshot or the script; with a file,
-/// show that content document and reload it whenever it changes), --test-scene, --frame-stats, --help. Everything else
+/// show that content document and reload it whenever it changes), --test-scene, --frame-stats FILE, --help. Everything else
 /// is handed on as settings, whose names the settings table checks.
 /// </summary>
 public sealed record HostOptions
@@ -23,8 +23,8 @@ public sealed record HostOptions
     /// <summary>Shows a built-in scene of every visual kind, for checking the renderer.</summary>
     public bool TestScene { get; init; }
     public IReadOnlyList<string> SettingArgs { get; init; } = [];
-    /// <summary>Prints the wall-clock lengths of the last 600 frames when the program ends.</summary>
-    public bool FrameStats { get; init; }
+    /// <summary>Where the frame report (JSON) is written when the program ends, if asked for.</summary>
+    public string? FrameStats { get; init; }
     /// <summary>--help: print the usage and stop.</summary>
     public bool Help { get; init; }
 
@@ -64,8 +64,7 @@ public sealed record HostOptions
                     options = options with { TestScene = true };
                     break;
                 case "--frame-stats":
-                    if (inline != null) throw new SettingsException($"{name} takes no value");
-                    options = options with { FrameStats = true };
+                    options = options with { FrameStats = Path.GetFullPath(Value(args, ref i, name, inline)) };
                     break;
                 case "--help" or "-h":
                     options = options with { Help = true };

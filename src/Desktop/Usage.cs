@@ -14,7 +14,7 @@ public static class Usage
         ("--script FILE", "run script steps between frames, then exit (0, or 1 when an expectation fails)"),
         ("--watch [FILE]", "keep the window open after the frames, screenshot or script; with a file, show and reload that content document"),
         ("--test-scene", "show a built-in scene of every visual kind instead of the app"),
-        ("--frame-stats", "at the end, print how long the last 600 frames took (how many over 20 ms)"),
+        ("--frame-stats FILE", "at the end, write a JSON report of the frames after the first second (lengths, allocations, working set, CPU)"),
         ("--help", "print this and exit 0"),
         ("--KEY=VALUE, --KEY VALUE", "a setting (see below)"),
     ];

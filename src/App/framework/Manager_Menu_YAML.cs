@@ -23,9 +23,11 @@ public partial class Manager_Menu_YAML
 
     public void ResetPages() => pageDictionary = new();
 
-    public void AddPages()
+    public void AddPages() => AddPages(ReadPages());
+
+    /// <summary>The pages of one reading of the document (the start reads it once for pages and layers).</summary>
+    internal void AddPages(Pages? pages)
     {
-        var pages = ReadPages();
         foreach (var page in pages?.pages ?? [])
         {
             if (page?.id == null) continue;
@@ -33,9 +35,11 @@ public partial class Manager_Menu_YAML
         }
     }
 
-    public void AddLayers()
+    public void AddLayers() => AddLayers(ReadPages());
+
+    internal void AddLayers(Pages? pages)
     {
-        var layers = (ReadPages()?.pageLayers ?? []).Where(l => l?.id != null).OrderBy(l => l.order).ToList();
+        var layers = (pages?.pageLayers ?? []).Where(l => l?.id != null).OrderBy(l => l.order).ToList();
         var seen = new HashSet<string>();
         foreach (var layer in layers)
         {
@@ -52,7 +56,7 @@ public partial class Manager_Menu_YAML
         }
     }
 
-    static Pages? ReadPages()
+    internal static Pages? ReadPages()
     {
         var text = PageContext.YAML;
         if (string.IsNullOrEmpty(text)) return null;

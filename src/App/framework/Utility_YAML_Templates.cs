@@ -31,7 +31,7 @@ public static class Utility_YAML_Templates
     {
         try
         {
-            allTemplates = Utility_YAML_Serialiser.FromYAML<Templates>(YAML) ?? new Templates();
+            allTemplates = ContentDocumentCheck.ReadAs<Templates>(YAML) ?? new Templates();
             allTemplates.templates ??= new();
         }
         catch (YamlDotNet.Core.YamlException e)

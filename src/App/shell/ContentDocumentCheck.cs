@@ -28,9 +28,33 @@ public static class ContentDocumentCheck
     /// <summary>Reads the text every way; gives the parsed <see cref="DataBase"/> or, on failure, none and the reason.</summary>
     public static DataBase? Check(string? text, out string? failure)
     {
-        var problems = Problems(text, out var data);
+        var results = new Dictionary<Type, object>();
+        var problems = Problems(text, out var data, results);
         failure = problems.Count > 0 ? problems[0].Text : null;
-        return failure == null ? data : null;
+        if (failure != null || text == null) return null;
+        results[typeof(DataBase)] = data!;
+        checkedText = text;
+        checkedReadings = results;
+        return data;
+    }
+
+    // The readings of the text last checked and passed, handed on to the start that puts it in force, so the
+    // document is not read again for its data and templates.
+    static string? checkedText;
+    static Dictionary<Type, object> checkedReadings = new();
+
+    /// <summary>
+    /// The text read as <typeparamref name="T"/>: the reading of the check when it is that very text (the
+    /// same string, not an equal one), else read now.
+    /// </summary>
+    internal static T? ReadAs<T>(string text) where T : class =>
+        ReferenceEquals(text, checkedText) && checkedReadings.TryGetValue(typeof(T), out var kept) ? (T)kept : Utility_YAML_Serialiser.FromYAML<T>(text);
+
+    /// <summary>Lets go of the kept readings once the checked text is in force (or was refused).</summary>
+    internal static void ForgetReadings()
+    {
+        checkedText = null;
+        checkedReadings = new();
     }
 
     /// <summary>
@@ -38,6 +62,17 @@ public static class ContentDocumentCheck
     /// <see cref="Check"/> gives). The content validator applies this same rule.
     /// </summary>
     public static List<DocumentProblem> Problems(string? text, out DataBase? data)
+    {
+        // The text just checked has passed every reading: its findings need not be read a second time.
+        if (text != null && ReferenceEquals(text, checkedText))
+        {
+            data = (DataBase)checkedReadings[typeof(DataBase)];
+            return new();
+        }
+        return Problems(text, out data, null);
+    }
+
+    static List<DocumentProblem> Problems(string? text, out DataBase? data, Dictionary<Type, object>? results)
     {
         data = null;
         var problems = new List<DocumentProblem>();
@@ -61,6 +96,9 @@ public static class ContentDocumentCheck
             {
                 result = read(text);
                 if (result == null) problems.Add(new("it does not read as " + name, true));
+                // Pages are not handed on: their blocks take the style's colours as they are read, and the start
+                // reads them once its styles are set up.
+                else if (results != null && result is not Pages) results[result.GetType()] = result;
             }
             catch (Exception e)
             {
@@ -81,5 +119,9 @@ public static class ContentDocumentCheck
         (nameof(Templates), text => Utility_YAML_Serialiser.FromYAML<Templates>(text)),
     ];
 
-    internal static void ResetStatics() => readings = DefaultReadings();
+    internal static void ResetStatics()
+    {
+        readings = DefaultReadings();
+        ForgetReadings();
+    }
 }

@@ -129,7 +129,7 @@ public partial class Manager_Global
     public static void InitialiseMainApp()
     {
         var text = YAML ?? "";
-        try { allData = Utility_YAML_Serialiser.FromYAML<DataBase>(text) ?? new DataBase(); }
+        try { allData = ContentDocumentCheck.ReadAs<DataBase>(text) ?? new DataBase(); }
         catch (Exception e)
         {
             Log.Error(string.Format(StepFailedLine, "read document", e.Message));
@@ -151,8 +151,9 @@ public partial class Manager_Global
         });
         Guarded("pages", () =>
         {
-            managerMenu?.AddPages();
-            managerMenu?.AddLayers();
+            var pages = Manager_Menu_YAML.ReadPages();
+            managerMenu?.AddPages(pages);
+            managerMenu?.AddLayers(pages);
         });
         Guarded("AR binding", () =>
         {
@@ -161,6 +162,7 @@ public partial class Manager_Global
         Manager_Other_Menus.recipeGroups = allData.recipeGroups;
         data.testARWorkoutGroup = allData.arWorkouts;
         if (!Platform.App.isEditor) Guarded("radio", () => Manager_Radio.InitRadio(data.radio?.AndroidRadioURL));
+        ContentDocumentCheck.ForgetReadings();
     }
 
     static void Guarded(string step, Action action)

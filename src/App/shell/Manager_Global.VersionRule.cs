@@ -41,6 +41,7 @@ public partial class Manager_Global
         if (local.data.version >= next.data!.version)
         {
             YAML = localYAML;
+            ContentDocumentCheck.ForgetReadings();
             DebugMode();
             return;
         }
@@ -69,6 +70,7 @@ public partial class Manager_Global
         Log.Error(string.Format(RejectedDocumentLine, failure, DocumentExcerpt.Of(candidate)));
         // The document in force stays the one that was loaded.
         YAML = localYAML;
+        ContentDocumentCheck.ForgetReadings();
     }
 
     /// <summary>Shows the debug overlay once: by the document's flag after the fetch, or by the "jn" marker.</summary>

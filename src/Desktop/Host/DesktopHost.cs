@@ -25,6 +25,8 @@ public sealed class DesktopHost : IScriptHost
     static readonly TimeSpan DownloadsStopWait = TimeSpan.FromMilliseconds(300);
     public const string WindowFailedMessage = "the window could not be opened (is the display reachable?)";
     const string Title = "Coaching";
+    /// <summary>Even an unchanged window is drawn again once a second, so a window uncovered or resized by others shows up whole.</summary>
+    const int RedrawEveryFrames = 60;
     static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
     readonly DesktopSettings settings;
@@ -139,68 +141,89 @@ public sealed class DesktopHost : IScriptHost
         if (options.TestScene) TestScene.Build(Platform.Scene);
         else Guard(AppEntry.Start);
 
-        var frameStats = options.FrameStats ? new FrameStats() : null;
-        bool ended = false;
-        for (long frame = 1; !Raylib.WindowShouldClose() && !quit.Requested; frame++)
+        var frameStats = options.FrameStats != null ? new FrameStats() : null;
+        try { return Frames(); }
+        finally { frameStats?.WriteTo(options.FrameStats!); }
+
+        int Frames()
         {
-            var raw = sampler.Sample();
-            runner?.BeforeFrame(raw);
-            if (runner?.Failure != null)
+            bool ended = false;
+            var unchanged = new UnchangedFrames();
+            var pacer = new FramePacer();
+            for (long frame = 1; !Raylib.WindowShouldClose() && !quit.Requested; frame++)
             {
-                Console.Error.WriteLine("coaching: " + runner.Failure);
-                return ExitCodes.ExpectationFailed;
-            }
-            // The frames or the script have run their course: the screenshot is taken, and unless
-            // --watch keeps the window open, the program ends after this frame.
-            bool endsNow = !ended && (frame == options.Frames || runner is { Finished: true });
-            ended |= endsNow;
-            bool last = endsNow && !options.Watch;
-            if (endsNow && options.Screenshot != null) screenshots.Request(options.Screenshot, _ => shotFailed = true);
-
-            screen.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetWindowScaleDPI().X);
-            input.BeginFrame(raw, screen.height);
-            if (input.GetKeyDown(Key.F12)) screenshots.Request(Screenshots.NextInFolder(settings.PicturesFolder));
-            Guard(Watch);
-            sleep.Tick();
-            textures.NextFrame();
-
-            Guard(() => ar.Frame(Platform.Input, Raylib.GetFrameTime()));
-
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
-            Platform.Loop.RunFrame(Raylib.GetFrameTime(), () =>
-            {
-                // The camera feed at the back, then the 3D scene, then the pages over it.
-                frameDrawer.Faults.Run(() =>
+                var raw = sampler.Sample();
+                runner?.BeforeFrame(raw);
+                if (runner?.Failure != null)
                 {
-                    if (ar.device.backgroundVisible) feed.Draw(ar.room.scene, Platform.Scene.mainCamera, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                    drawer3D.Build(Platform.Scene, meshList);
-                    renderer3D.Execute(meshList, Platform.Scene.mainCamera);
-                });
-                frameDrawer.Draw();
-                frameDrawer.Faults.Run(() =>
-                {
-                    renderer.Execute(frameDrawer.SceneList);
-                    renderer.Execute(frameDrawer.Gui.Drawn);
-                    FingerDots.Draw(input.Simulated, screen.height);
-                    screenshots.CaptureNow();
-                });
-            });
-            Raylib.EndDrawing();
-            frameStats?.FrameShown();
+                    Console.Error.WriteLine("coaching: " + runner.Failure);
+                    return ExitCodes.ExpectationFailed;
+                }
+                // The frames or the script have run their course: the screenshot is taken, and unless
+                // --watch keeps the window open, the program ends after this frame.
+                bool endsNow = !ended && (frame == options.Frames || runner is { Finished: true });
+                ended |= endsNow;
+                bool last = endsNow && !options.Watch;
+                if (endsNow && options.Screenshot != null) screenshots.Request(options.Screenshot, _ => shotFailed = true);
 
-            // Read through the app's view of the input: a focused text field has taken an R typed into it.
-            if (Platform.Input.GetKeyDown(Key.R)) rotateRequested = true;
-            if (rotateRequested) Rotate(screen);
-            if (shotFailed)
-            {
-                Console.Error.WriteLine("coaching: " + string.Format(ShotFailedMessage, options.Screenshot));
-                return ExitCodes.ExpectationFailed;
+                var size = (screen.width, screen.height);
+                screen.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetWindowScaleDPI().X);
+                if (size != (screen.width, screen.height)) unchanged.Forget();
+                input.BeginFrame(raw, screen.height);
+                if (input.GetKeyDown(Key.F12)) screenshots.Request(Screenshots.NextInFolder(settings.PicturesFolder));
+                Guard(Watch);
+                sleep.Tick();
+
+                float delta = pacer.NextDelta();
+                Guard(() => ar.Frame(Platform.Input, delta));
+
+                bool drawn = false;
+                Platform.Loop.RunFrame(delta, () =>
+                {
+                    frameDrawer.Faults.Run(() => drawer3D.Build(Platform.Scene, meshList));
+                    frameDrawer.Draw();
+                    // A frame that shows what the window already shows is not drawn again; the loop keeps its pace.
+                    drawn = !unchanged.Same(frameDrawer.SceneList, frameDrawer.Gui.Drawn) || meshList.Commands.Count > 0 || ar.device.backgroundVisible
+                        || screenshots.HasPending || input.Simulated.Pinching || frame % RedrawEveryFrames == 0;
+                    if (!drawn) return;
+                    unchanged.Keep(frameDrawer.SceneList, frameDrawer.Gui.Drawn);
+                    textures.NextFrame();
+                    Raylib.BeginDrawing();
+                    Raylib.ClearBackground(Color.Black);
+                    // The camera feed at the back, then the 3D scene, then the pages over it.
+                    frameDrawer.Faults.Run(() =>
+                    {
+                        if (ar.device.backgroundVisible) feed.Draw(ar.room.scene, Platform.Scene.mainCamera, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                        renderer3D.Execute(meshList, Platform.Scene.mainCamera);
+                    });
+                    frameDrawer.Faults.Run(() =>
+                    {
+                        renderer.Execute(frameDrawer.SceneList);
+                        renderer.Execute(frameDrawer.Gui.Drawn);
+                        FingerDots.Draw(input.Simulated, screen.height);
+                        screenshots.CaptureNow();
+                    });
+                });
+                if (drawn)
+                {
+                    Raylib.EndDrawing();
+                    pacer.Drawn();
+                }
+                else pacer.Wait();
+                frameStats?.FrameEnded();
+
+                // Read through the app's view of the input: a focused text field has taken an R typed into it.
+                if (Platform.Input.GetKeyDown(Key.R)) rotateRequested = true;
+                if (rotateRequested) Rotate(screen);
+                if (shotFailed)
+                {
+                    Console.Error.WriteLine("coaching: " + string.Format(ShotFailedMessage, options.Screenshot));
+                    return ExitCodes.ExpectationFailed;
+                }
+                if (last) break;
             }
-            if (last) break;
+            return ExitCodes.Ok;
         }
-        if (frameStats != null) Console.Out.WriteLine(frameStats.Report());
-        return ExitCodes.Ok;
     }
 
     /// <summary>

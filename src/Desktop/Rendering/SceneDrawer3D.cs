@@ -13,8 +13,10 @@ public sealed class SceneDrawer3D
     public void Build(Scene scene, MeshDrawList list)
     {
         list.Clear();
-        foreach (var root in scene.Roots.ToArray())
-            if (!root.isOverlaySurface) Visit(root, Matrix4x4.Identity, scene.light, list);
+        // Index loops: an enumerator through the read-only list would be allocated for every object, every frame.
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+            if (!roots[i].isOverlaySurface) Visit(roots[i], Matrix4x4.Identity, scene.light, list);
     }
 
     static void Visit(SceneObject o, Matrix4x4 parentWorld, Light3D light, MeshDrawList list)
@@ -24,10 +26,10 @@ public sealed class SceneDrawer3D
         if (o.transform3D?.mesh is { } mesh) AddMesh(mesh, o.transform3D.material, world, light, list);
         if (o.transform3D?.worldSurface == true)
         {
-            foreach (var c in o.Children) AddSurfacePictures(c, Matrix3x2.Identity, world, list);
+            for (int i = 0; i < o.Children.Count; i++) AddSurfacePictures(o.Children[i], Matrix3x2.Identity, world, list);
             return;
         }
-        foreach (var c in o.Children) Visit(c, world, light, list);
+        for (int i = 0; i < o.Children.Count; i++) Visit(o.Children[i], world, light, list);
     }
 
     /// <summary>Pictures of a surface's UI objects as flat quads in the surface's plane: colour and texture, unlit.</summary>

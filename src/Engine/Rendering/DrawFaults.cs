@@ -15,6 +15,13 @@ public sealed class DrawFaults
         catch (Exception e) { Report(e); }
     }
 
+    /// <summary>The same, for drawing work that takes its state as an argument, so a frame allocates no closure.</summary>
+    public void Run<T>(T state, Action<T> draw)
+    {
+        try { draw(state); }
+        catch (Exception e) { Report(e); }
+    }
+
     void Report(Exception e)
     {
         var now = Platform.Time.time;

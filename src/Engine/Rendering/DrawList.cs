@@ -29,6 +29,8 @@ public sealed class DrawList
 
     public IReadOnlyList<DrawVertex> Vertices => vertices;
     public IReadOnlyList<DrawCommand> Commands => commands;
+    /// <summary>The corners as one span, for comparing or copying a frame without a copy of the list.</summary>
+    public ReadOnlySpan<DrawVertex> VertexSpan => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(vertices);
 
     public void Clear()
     {

@@ -22,18 +22,23 @@ public sealed class FrameDrawer
     /// <summary>The overlay of the last frame; <see cref="OverlayGui.Drawn"/> holds what it drew.</summary>
     public OverlayGui Gui { get; }
     public DrawFaults Faults { get; } = new();
+    readonly List<SceneScript> scripts = new();
 
     public void Draw()
     {
         var screen = new Vector2(Platform.Screen.width, Platform.Screen.height);
-        Faults.Run(() =>
+        Faults.Run(this, static d =>
         {
-            Drawer.Time = Platform.Time.realtimeSinceStartup;
-            Drawer.Build(Platform.Scene, screen, SceneList);
+            d.Drawer.Time = Platform.Time.realtimeSinceStartup;
+            d.Drawer.Build(Platform.Scene, new Vector2(Platform.Screen.width, Platform.Screen.height), d.SceneList);
         });
         Gui.Begin(screen.Y);
-        foreach (var s in Platform.Scene.AllScripts.ToArray())
-            if (s.isActiveAndEnabled) Faults.Run(() => s.OnGUI(Gui));
+        // A copy, as a companion's drawing may add or remove companions; kept between frames so a frame allocates none.
+        scripts.Clear();
+        scripts.AddRange(Platform.Scene.AllScripts);
+        foreach (var s in scripts)
+            if (s.isActiveAndEnabled) Faults.Run((s, Gui), static p => p.s.OnGUI(p.Gui));
+        scripts.Clear();
     }
 }
 

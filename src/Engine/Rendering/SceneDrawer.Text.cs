@@ -9,6 +9,7 @@ public sealed partial class SceneDrawer
     const int MaxBakeSize = 512;
 
     readonly Dictionary<(FontFace, int), GlyphAtlas> atlases = new();
+    readonly LayoutCache layouts = new();
 
     void AddTextEntry(DrawList list, TextEntry entry, Label? style, Placement place, Vector2 min, Vector2 max)
     {
@@ -90,7 +91,7 @@ public sealed partial class SceneDrawer
         if (string.IsNullOrEmpty(text) || label.fontSize <= 0) return Vector2.Zero;
         var face = Fonts.Get(label.font);
         if (face == null) return Vector2.Zero;
-        var layout = TextLayouter.Layout(face, text, label.fontSize, label.wrap ? max.X - min.X : 0, label.lineSpacing);
+        var layout = layouts.Get(face, text, label.fontSize, label.wrap ? max.X - min.X : 0, label.lineSpacing);
         return AddLayout(list, layout, label.alignment, colour, place, min, max);
     }
 

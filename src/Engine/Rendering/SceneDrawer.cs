@@ -35,6 +35,7 @@ public sealed partial class SceneDrawer
     public void Build(Scene scene, Vector2 screenSize, DrawList list)
     {
         list.Clear();
+        layouts.NextFrame();
         screenHeight = screenSize.Y;
         ScreenWalk.Walk(scene, walked);
         ScreenRect? current = null;

@@ -100,30 +100,46 @@ public sealed class Scene
     internal void UpdateScripts()
     {
         scriptList.RemoveAll(s => s.removed);
-        var snapshot = scriptList.ToArray();
+        var snapshot = Snapshot(updating);
         foreach (var s in snapshot)
         {
             if (!s.isActiveAndEnabled) continue;
             if (!s.started)
             {
                 s.started = true;
-                Guard(s.Start);
+                try { s.Start(); }
+                catch (Exception e) { Log.Exception(e); }
             }
         }
         foreach (var s in snapshot)
-            if (s.isActiveAndEnabled && s.started) Guard(s.Update);
+            if (s.isActiveAndEnabled && s.started)
+            {
+                try { s.Update(); }
+                catch (Exception e) { Log.Exception(e); }
+            }
+        snapshot.Clear();
     }
 
     internal void LateUpdateScripts()
     {
-        foreach (var s in scriptList.ToArray())
-            if (s.isActiveAndEnabled && s.started) Guard(s.LateUpdate);
+        var snapshot = Snapshot(lateUpdating);
+        foreach (var s in snapshot)
+            if (s.isActiveAndEnabled && s.started)
+            {
+                try { s.LateUpdate(); }
+                catch (Exception e) { Log.Exception(e); }
+            }
+        snapshot.Clear();
     }
 
-    /// <summary>An error in one companion is logged and does not stop the frame.</summary>
-    static void Guard(Action a)
+    // The companions as the pass began (a companion may add or remove others); the lists are kept, so a frame allocates none.
+    readonly List<SceneScript> updating = new(), lateUpdating = new();
+
+    List<SceneScript> Snapshot(List<SceneScript> into)
     {
-        try { a(); }
-        catch (Exception e) { Log.Exception(e); }
+        // A pass begun inside another (a companion stepping the scene) gets a list of its own.
+        if (into.Count > 0) into = new List<SceneScript>();
+        into.AddRange(scriptList);
+        return into;
     }
 }

@@ -22,6 +22,18 @@ public sealed class FontLibrary
     /// <summary>The font of that name; the default font (after one error line) when there is none.</summary>
     public FontFace? Get(string? name)
     {
+        // Every label asks every frame: the answer for a name is kept, so drawing allocates nothing for it.
+        if (name == null) return Resolve(name);
+        if (byName.TryGetValue(name, out var known)) return known;
+        var face = Resolve(name);
+        byName[name] = face;
+        return face;
+    }
+
+    readonly Dictionary<string, FontFace?> byName = new(StringComparer.Ordinal);
+
+    FontFace? Resolve(string? name)
+    {
         var key = Normalise(name);
         if (key.Length == 0) return Default;
         var face = Load(key);

@@ -119,6 +119,8 @@ public sealed class SettingsTests : IDisposable
     [InlineData("--frames", "ten")]
     [InlineData("--screenshot")]
     [InlineData("--watch=yes")]
+    [InlineData("--frame-stats")]
+    [InlineData("--frame-stats=")]
     [InlineData("--watch", "no-such-document.yaml")]
     public void Malformed_own_flags_are_refused(params string[] args) =>
         Assert.Throws<SettingsException>(() => HostOptions.Parse(args));

@@ -1,0 +1,55 @@
+using BenchmarkDotNet.Attributes;
+using Vorn.Engine.Headless;
+using Vorn.Tyl;
+
+namespace Vorn.Bench;
+
+/// <summary>
+/// The start headless, from a clean program to the first page (BOOT) built, with the shipped document and
+/// fonts and no network (goal: under 100 ms). Each iteration starts from every static reset, over a new folder.
+/// </summary>
+[MemoryDiagnoser]
+[SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 15, invocationCount: 1)]
+public class BootBench
+{
+    string content = "";
+    string folder = "";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var repo = AppContext.BaseDirectory;
+        while (!File.Exists(Path.Combine(repo, "Coaching.sln"))) repo = Path.GetDirectoryName(repo)!;
+        content = Path.Combine(repo, "content");
+    }
+
+    [IterationSetup]
+    public void Fresh()
+    {
+        folder = Path.Combine(Path.GetTempPath(), "vorn-bench-boot-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        StaticResets.ResetAll();
+        host = new HeadlessHost(folder, content, editor: true);
+    }
+
+    HeadlessHost? host;
+
+    [Benchmark]
+    public int BootToFirstPage()
+    {
+        AppEntry.Start();
+        int frames = 0;
+        while (!(Manager_Menu_YAML.currentPagePerLayer.TryGetValue(ContentDocumentCheck.StartLayer, out var shown) && shown.id == ContentDocumentCheck.StartPage))
+        {
+            host!.Step();
+            if (++frames > 10_000) throw new InvalidOperationException("the first page was not built");
+        }
+        return frames;
+    }
+
+    [IterationCleanup]
+    public void Cleanup()
+    {
+        try { Directory.Delete(folder, true); } catch (IOException) { }
+    }
+}

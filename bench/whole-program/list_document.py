@@ -1,0 +1,45 @@
+"""Writes the shipped content document, as version 99, with one more page, LIST500: a scroll list of 500 rows, each with a
+picture served by the local content server (the meal pictures, in turn) and a text."""
+import os, sys
+
+source, target = sys.argv[1], sys.argv[2]
+meals = sorted(os.listdir(os.path.join(os.path.dirname(source), "server", "images", "meals")))
+rows = []
+for i in range(500):
+    picture = "images/meals/" + meals[i % len(meals)]
+    rows.append(f"""              - context: row{i}
+                width: 1
+                height: 120
+                backgroundCol: "{'#FFFFFF' if i % 2 else '#E8ECF2'}"
+                blocks:
+                  - !blockImage {{ context: picture, width: 100, height: 100, preciseCoord: [0.1, 0], mediaURL: "{picture}" }}
+                  - !blockText {{ context: label, width: 0.6, height: 1, preciseCoord: [0.6, 0], text: "Row {i + 1} of 500", font: Medium, fontSize: Medium, colour: Primary, alignment: Left }}
+""")
+page = """  - id: LIST500
+    blocks:
+      - context: listBody
+        position: UPPERHALF
+        state: DYNAMIC
+        preciseCoord: [0.5, 0]
+        backgroundCol: "#E8ECF2"
+        blocks:
+          - context: list
+            position: UPPERHALF
+            preciseCoord: [0.5, 0]
+            width: 1
+            height: 960
+            backgroundCol: "#FFFFFF"
+            behaviour: !behaviourUIScroll { direction: vertical, colour: "#00000000" }
+            blocks:
+""" + "".join(rows)
+text = open(source, encoding="utf-8").read()
+marker = "\npages:\n"
+if marker not in text:
+    sys.exit("the shipped document has no top-level pages list")
+text = text.replace(marker, marker + page, 1)
+# Newer than the served copy, so that stored as the cached document it stays in force.
+import re
+text, n = re.subn(r"^  version: .*$", "  version: 99", text, count=1, flags=re.M)
+if n != 1:
+    sys.exit("the shipped document has no data.version line")
+open(target, "w", encoding="utf-8").write(text)

@@ -1,0 +1,114 @@
+"""Runs the window through each case under the X server xvfb-run gave, and prints the table of figures.
+Arguments: the program (coaching.dll) and a scratch folder (removed by the caller)."""
+import json, os, shutil, statistics, subprocess, sys, threading, time
+
+program, work = sys.argv[1], sys.argv[2]
+TICKS = os.sysconf("SC_CLK_TCK")
+rows = []
+
+
+def cpu_seconds(pid):
+    fields = open(f"/proc/{pid}/stat").read().rsplit(")", 1)[1].split()
+    return (int(fields[11]) + int(fields[12])) / TICKS
+
+
+def rss_mb(pid):
+    for line in open(f"/proc/{pid}/status"):
+        if line.startswith("VmRSS:"):
+            return int(line.split()[1]) / 1024
+    return 0.0
+
+
+def run(name, steps, *extra, on_line=None, document=None):
+    """Runs the program with the script; on_line(line, pid, clock) sees each output line; a document is stored as
+    the cached content document first. Gives the frame report."""
+    folder = os.path.join(work, name)
+    os.makedirs(os.path.join(folder, "data", "0"))
+    if document:
+        shutil.copyfile(document, os.path.join(folder, "data", "0", "02"))
+    script = os.path.join(folder, "steps.txt")
+    open(script, "w").write("\n".join(steps) + "\n")
+    report = os.path.join(folder, "frames.json")
+    args = ["dotnet", program, "--script", script, "--frame-stats", report, "--persistentFolder=" + os.path.join(folder, "data"), *extra]
+    p = subprocess.Popen(args, stdout=subprocess.PIPE, stderr=subprocess.STDOUT, text=True)
+    start = time.monotonic()
+    lines = []
+    for line in p.stdout:
+        lines.append(line)
+        if on_line:
+            on_line(line, p.pid, time.monotonic() - start)
+    p.wait()
+    if p.returncode != 0 or not os.path.exists(report):
+        sys.exit(f"{name}: the program ended with {p.returncode}:\n" + "".join(lines[-30:]))
+    return json.load(open(report))
+
+
+def frames(label, r, goal="< 1 % over 20 ms"):
+    share = 100 * r["over20ms"] / max(1, r["frames"])
+    rows.append((label, goal, f'{share:.2f} % over 20 ms ({r["over20ms"]} of {r["frames"]}), median {r["medianMs"]} ms, p99 {r["p99Ms"]} ms, max {r["maxMs"]} ms; '
+                 f'allocated per frame median {r["allocatedBytesPerFrameMedian"]} B, max {r["allocatedBytesPerFrameMax"]} B; cpu {r["cpuPercent"]} %'))
+
+
+MAIN = ["expect-log new yaml saved", "call CLASS:Manager_Menu_YAML:METHOD:LoadPage:ARGUMENTS:[MAIN,MAINMENU,true]", "expect-page MAINMENU MAIN"]
+
+# Idle on MAIN: the frame report, and the process's CPU over 8 s of the idle page alone (2 s after it showed).
+idle = {}
+def idle_line(line, pid, t):
+    if "LOADING PAGE MAIN ON LAYER" in line and "at" not in idle:
+        idle["at"] = t
+        def sample():
+            time.sleep(2); a = cpu_seconds(pid); t0 = time.monotonic()
+            time.sleep(8); idle["cpu"] = 100 * (cpu_seconds(pid) - a) / (time.monotonic() - t0)
+            idle["rss"] = rss_mb(pid)
+        threading.Thread(target=sample, daemon=True).start()
+r = run("idle", MAIN + ["wait 11000"], on_line=idle_line)
+frames("idle on MAIN, 10 s", r)
+rows.append(("idle on MAIN: CPU of the settled page (8 s, from 2 s after it showed)", "< 10 % of one core", f'{idle.get("cpu", float("nan")):.1f} %'))
+rows.append(("working set after boot (idle run: at 1 s / on MAIN at the end)", "< 120 MB", f'{r["workingSetStartMB"]} MB / {r["workingSetEndMB"]} MB (peak {r["workingSetPeakMB"]} MB)'))
+
+# Scrolling the 500-row list with pictures.
+scroll = ["expect-log LOADING PAGE BOOT", "wait 2500", "call CLASS:Manager_Menu_YAML:METHOD:LoadPage:ARGUMENTS:[LIST500,MAINMENU,true]",
+          "expect-page MAINMENU LIST500", "wait 500"] + ["wheel 270 500 -6"] * 24 + ["wheel 270 500 6"] * 8
+r = run("scroll", scroll, document=os.path.join(work, "list.yaml"))
+frames("scrolling a 500-row list with pictures", r)
+rows.append(("working set after scrolling the 500-picture list (end / peak)", "image-cache bound + 30 MB", f'{r["workingSetEndMB"]} MB / {r["workingSetPeakMB"]} MB'))
+
+# A video playing on the media page.
+video = ["expect-log new yaml saved", "call CLASS:Manager_Menu_YAML:METHOD:LoadPage:ARGUMENTS:[MEDIADEMO,MAINMENU,true]",
+         "expect-log first frame ready", "tap-block MAINMENU/videoPlayPause", "expect-log started", "wait 10000"]
+frames("video playing (media page, 360x640)", run("video", video))
+
+# 20 videos and 20 page changes: the working set after the first round against after the last.
+rounds = ["expect-log new yaml saved"]
+for i in range(20):
+    rounds += ["call CLASS:Manager_Menu_YAML:METHOD:LoadPage:ARGUMENTS:[MEDIADEMO,MAINMENU,true]", "expect-log first frame ready",
+               "tap-block MAINMENU/videoPlayPause", "expect-log started", "wait 1500",
+               "call CLASS:Manager_Menu_YAML:METHOD:LoadPage:ARGUMENTS:[MAIN,MAINMENU,true]", "expect-page MAINMENU MAIN", "wait 700"]
+mem = {"mains": 0}
+def rounds_line(line, pid, t):
+    if "LOADING PAGE MAIN ON LAYER" in line:
+        mem["mains"] += 1
+        # 600 ms into the wait after a round's page change, the page is built and the video gone.
+        def sample(n=mem["mains"]):
+            time.sleep(0.6); mem[n] = rss_mb(pid)
+        threading.Thread(target=sample, daemon=True).start()
+run("rounds", rounds, on_line=rounds_line)
+time.sleep(0.1)
+first, last = mem.get(1, float("nan")), mem.get(20, float("nan"))
+rows.append(("working set after 20 videos and 20 page changes vs after the first", "within 10 %", f"{first:.1f} MB after the first, {last:.1f} MB after the 20th ({100 * (last - first) / first:+.1f} %)"))
+
+# Start-up: 5 runs of one frame; the wall time from starting the process to its end (an upper bound of the first drawn frame).
+walls = []
+for i in range(5):
+    folder = os.path.join(work, f"start{i}")
+    t0 = time.monotonic()
+    subprocess.run(["dotnet", program, "--frames", "1", "--persistentFolder=" + os.path.join(folder, "data")], stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL, check=True)
+    walls.append(time.monotonic() - t0)
+rows.append(("start-up: process start to the end of a run of one frame of BOOT (median of 5)", "first drawn frame < 0.8 s",
+             f"{statistics.median(walls):.3f} s (runs: {', '.join(f'{w:.3f}' for w in walls)})"))
+
+width = max(len(r[0]) for r in rows)
+print(f"| {'Figure':<{width}} | Goal | Measured |")
+print(f"|{'-' * (width + 2)}|---|---|")
+for label, goal, measured in rows:
+    print(f"| {label:<{width}} | {goal} | {measured} |")
