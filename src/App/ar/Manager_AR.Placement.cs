@@ -71,7 +71,9 @@ public partial class Manager_AR
         }
         planePlaced = true;
         planeTrackingIndicator?.SetActive(false);
-        content.SetPosition(planeTrackingIndicator?.Transform().position ?? System.Numerics.Vector3.Zero);
+        var at = planeTrackingIndicator?.Transform().position ?? System.Numerics.Vector3.Zero;
+        content.SetPosition(at);
+        Log.Info(PlacedLine + string.Create(System.Globalization.CultureInfo.InvariantCulture, $"({at.X:F2}, {at.Y:F2}, {at.Z:F2})"));
         content.setObject.SetActive(true);
         content.RevealObject();
     }

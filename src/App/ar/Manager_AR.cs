@@ -13,6 +13,7 @@ public partial class Manager_AR
     public const string ReplacingLine = "re placing plane indicator";
     public const string NoPlaneYetLine = "no floor found yet: move the camera a little, then touch again";
     public const string SessionLostLine = "AR session lost: the content is hidden until the next touch places it again";
+    public const string PlacedLine = "AR content placed on the floor at ";
     public const string NoContentYetLine = "the AR content has not loaded yet: the touch places nothing";
     public const string ArSessionName = "arSession";
     public const string OriginName = "origin";
@@ -44,6 +45,8 @@ public partial class Manager_AR
     /// <summary>Whether the device supports AR, known after the support check.</summary>
     public static bool supported;
     public static bool initialised;
+    /// <summary>The support check has answered; until then <see cref="supported"/> means nothing yet.</summary>
+    public static bool supportChecked;
 
     readonly IARDevice device;
     readonly List<ARRaycastHit> hits = new();
@@ -59,7 +62,7 @@ public partial class Manager_AR
         Utility_Coroutine.Start(CheckForSupport());
     }
 
-    internal static void ResetStatics() => supported = initialised = false;
+    internal static void ResetStatics() => supported = initialised = supportChecked = false;
 
     System.Collections.IEnumerator CheckForSupport()
     {
@@ -71,6 +74,7 @@ public partial class Manager_AR
             arSession.StopTracking();
         }
         else DisplayNoSupportMesage();
+        supportChecked = true;
     }
 
     public void DisplayNoSupportMesage()

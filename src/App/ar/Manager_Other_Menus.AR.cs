@@ -39,7 +39,9 @@ public static partial class Manager_Other_Menus
         yield return new WaitForSeconds(ARLoadDelaySeconds);
         delayLoad = null;
         var c = currentContent;
-        if (c != null && !c.loading && !c.loaded) c.LoadContent();
+        if (c == null || c.loading || c.loaded) yield break;
+        if (!c.initialised) c.InitialiseComponent();
+        c.LoadContent();
     }
 
     public static void CancelModelLoad()
@@ -57,7 +59,16 @@ public static partial class Manager_Other_Menus
         currentContent = obj.content;
     }
 
-    public static void SetARModel(Content content) => currentContent = content;
+    /// <summary>
+    /// Makes the content the current one. One that was never set up is set up first (a content straight from
+    /// the document's list has no player or links yet); one already set up is left as it is.
+    /// </summary>
+    public static void SetARModel(Content content)
+    {
+        if (content == null) return;
+        if (!content.initialised) content.InitialiseComponent();
+        currentContent = content;
+    }
 
     public static void SetARColour(Colour c) => aRColour = c;
 

@@ -11,7 +11,16 @@ public static partial class Manager_Other_Menus
     public static void LoadFromMainPage(string pageName, string layer, bool addToHistory)
     {
         if (!Manager_Global.online) Manager_Menu_YAML.LoadPage(NoInternetPage, NoticeLayer, true);
+        // Asked before the device has said whether it has AR: the answer is awaited, not taken as a no.
+        else if (pageName == ArTrainerPage && !Manager_AR.supportChecked && Manager_Global.managerAR != null)
+            Utility_Coroutine.Start(OnceARChecked(() => LoadFromMainPage(pageName, layer, addToHistory)));
         else if (pageName == ArTrainerPage && !Manager_AR.supported) Manager_Menu_YAML.LoadPage(NoArNotice, NoticeLayer, true);
         else Manager_Menu_YAML.LoadPage(pageName, layer, addToHistory);
+    }
+
+    static System.Collections.IEnumerator OnceARChecked(Action then)
+    {
+        while (!Manager_AR.supportChecked && Manager_Global.managerAR != null) yield return null;
+        if (Manager_AR.supportChecked) then();
     }
 }

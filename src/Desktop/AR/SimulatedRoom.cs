@@ -51,6 +51,7 @@ public sealed class SimulatedRoom
         Box("wall front", new Vector3(0, WallHeight / 2, -HalfDepth - 0.05f), new Vector3(HalfWidth * 2 + 0.2f, WallHeight, 0.1f), wall);
         Box("wall left", new Vector3(-HalfWidth - 0.05f, WallHeight / 2, 0), new Vector3(0.1f, WallHeight, HalfDepth * 2), new Colour(0.8f, 0.84f, 0.86f));
         Box("wall right", new Vector3(HalfWidth + 0.05f, WallHeight / 2, 0), new Vector3(0.1f, WallHeight, HalfDepth * 2), new Colour(0.8f, 0.84f, 0.86f));
+        Box("ceiling", new Vector3(0, WallHeight + 0.05f, 0), new Vector3(HalfWidth * 2 + 0.2f, 0.1f, HalfDepth * 2 + 0.2f), new Colour(0.95f, 0.95f, 0.93f));
         Box("skirting", new Vector3(0, 0.05f, HalfDepth - 0.01f), new Vector3(HalfWidth * 2, 0.1f, 0.02f), Colour.White);
         Box("window", new Vector3(-1.2f, 1.5f, HalfDepth - 0.01f), new Vector3(1.2f, 0.9f, 0.02f), new Colour(0.62f, 0.8f, 0.95f));
     }

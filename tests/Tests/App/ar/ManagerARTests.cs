@@ -61,6 +61,33 @@ public class ManagerARTests
         Assert.Same(manager, ar.trackablePlaneManager);
     }
 
+    [Theory]
+    [InlineData(true, "OPENEDMENU", "RUZODARO")]
+    [InlineData(false, "NOTICE", "NOARNOTICE")]
+    public void The_AR_page_asked_for_before_the_device_answered_waits_for_the_answer(bool device, string layer, string page)
+    {
+        using var t = new TestHost();
+        Vorn.Tests.App.Framework.FrameworkFixture.Boot(Vorn.Tests.App.Framework.FrameworkFixture.Layers + """
+
+            pages:
+              - { id: RUZODARO, blocks: [ { context: b } ] }
+              - { id: NOARNOTICE, blocks: [ { context: d } ] }
+            """);
+        Manager_Global.online = true;
+        var d = new Vorn.Engine.Headless.HeadlessARDevice { supported = device, checkFrames = 4 };
+        Platform.SetService<IARDevice>(d);
+        Manager_Global.managerAR = new Manager_AR();
+        t.Host.Step();
+        Manager_Other_Menus.LoadFromMainPage("RUZODARO", "OPENEDMENU", true);
+        Assert.Null(AppInspection.CurrentPage("NOTICE"));
+        for (int i = 0; i < 6; i++)
+        {
+            d.Frame();
+            t.Host.Step();
+        }
+        Assert.Equal(page, AppInspection.CurrentPage(layer));
+    }
+
     [Fact]
     public void Turning_AR_on_twice_listens_to_the_finger_once_and_off_stops_listening()
     {
