@@ -103,7 +103,7 @@ public class ShippedFrontPagesTests
         ((Behaviour_UI_Toggle)toggle.behaviour!).Toggle();
         t.Host.Step(120);
         Assert.Equal(drawer.blocks[0].originalPosition.Y, toggle.background.rect.anchoredPosition.Y, 1);
-        Assert.Equal(closed + 260, toggle.background.rect.anchoredPosition.Y, 1);   // 520 design units at half scale
+        Assert.Equal(closed + 150, toggle.background.rect.anchoredPosition.Y, 1);   // 300 design units at half scale
         Assert.Empty(Problems(t));
     }
 
