@@ -18,3 +18,20 @@ static class AppIcon
         return c.Bytes();
     }
 }
+
+/// <summary>The radio card's icon: white level bars of a sound meter on transparent pixels.</summary>
+static class RadioIcon
+{
+    public static byte[] Pixels(int size)
+    {
+        var c = new Canvas(size, size, (0, 0, 0, 0));
+        float[] levels = [0.35f, 0.7f, 1f, 0.55f, 0.8f, 0.4f];
+        float gap = size / 24f, bar = (size - gap * (levels.Length + 1)) / levels.Length;
+        for (int i = 0; i < levels.Length; i++)
+        {
+            float x0 = gap + i * (bar + gap), top = size * (0.92f - 0.84f * levels[i]);
+            c.Rect(x0, top, x0 + bar, size * 0.92f, (255, 255, 255, 255));
+        }
+        return c.Bytes();
+    }
+}

@@ -6,6 +6,7 @@ using Vorn.Tools.AssetMaker;
 //   badge FILE    the allergen badge's outline (a thinner white ring)
 //   meals DIR     the served meal and recipe group pictures
 //   icon FILE     the window's icon (64 × 64)
+//   radio FILE    the radio card's icon (128 × 128)
 if (args.Length == 2 && args[0] == "trainer")
 {
     Directory.CreateDirectory(args[1]);
@@ -37,5 +38,11 @@ if (args.Length == 2 && args[0] == "icon")
     Console.WriteLine("wrote " + args[1]);
     return 0;
 }
-Console.Error.WriteLine("usage: asset-maker trainer DIR | ring FILE | badge FILE | meals DIR | icon FILE");
+if (args.Length == 2 && args[0] == "radio")
+{
+    File.WriteAllBytes(args[1], Png.Encode(128, 128, RadioIcon.Pixels(128)));
+    Console.WriteLine("wrote " + args[1]);
+    return 0;
+}
+Console.Error.WriteLine("usage: asset-maker trainer DIR | ring FILE | badge FILE | meals DIR | icon FILE | radio FILE");
 return 2;

@@ -74,6 +74,37 @@ public class EndToEndWindowTests
     }
 
     [Fact]
+    public void Outside_a_development_build_the_header_shows_no_way_to_the_demonstration_pages()
+    {
+        if (DesktopProgram.XvfbRun() is not { } xvfb) { Console.WriteLine(DesktopProgram.SkipMessage); return; }
+        using var dir = new DesktopProgram.Folder();
+        Directory.CreateDirectory(Path.Combine(dir["data"], "0"));
+        File.WriteAllText(Path.Combine(dir["data"], "0", "s"), "");
+        // Where the Demos and Media buttons are in a development build.
+        File.WriteAllText(dir["steps.txt"], $"""
+            expect-page MAINMENU MAIN
+            wait 200
+            tap 448 57
+            tap 327 57
+            wait 300
+            expect-page MAINMENU MAIN
+            screenshot {dir["main.png"]}
+            """);
+        var (code, output) = DesktopProgram.Run(xvfb, "--script", dir["steps.txt"], "--persistentFolder=" + dir["data"]);
+        Assert.True(code == 0, output);
+        Assert.DoesNotContain("LOADING PAGE LAYERSDEMO", output);
+        Assert.DoesNotContain("LOADING PAGE MEDIADEMO", output);
+        // The header is white where the buttons would be.
+        using var file = File.OpenRead(dir["main.png"]);
+        var png = ImageResult.FromStream(file, ColorComponents.RedGreenBlueAlpha);
+        foreach (var x in new[] { 448, 327 })
+        {
+            int i = (57 * png.Width + x) * 4;
+            Assert.Equal((255, 255, 255), (png.Data[i], png.Data[i + 1], png.Data[i + 2]));
+        }
+    }
+
+    [Fact]
     public void A_tap_on_the_main_menus_demos_button_opens_the_demo_and_back_returns()
     {
         if (DesktopProgram.XvfbRun() is not { } xvfb) { Console.WriteLine(DesktopProgram.SkipMessage); return; }
@@ -95,7 +126,8 @@ public class EndToEndWindowTests
             wait 100
             expect-page MAINMENU MAIN
             """);
-        var (code, output) = DesktopProgram.Run(xvfb, "--script", dir["steps.txt"], "--persistentFolder=" + dir["data"]);
+        // The way to the demonstration pages is there in a development build only.
+        var (code, output) = DesktopProgram.Run(xvfb, "--script", dir["steps.txt"], "--persistentFolder=" + dir["data"], "--developmentBuild=true");
         Assert.True(code == 0, output);
         Assert.Contains(string.Format(Manager_Menu_YAML.LoadingPreviousPageLine, "MAIN", "MAINMENU"), output);
     }

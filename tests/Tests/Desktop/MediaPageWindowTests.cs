@@ -29,7 +29,8 @@ public class MediaPageWindowTests
             wait 1500
             dump-tree
             """);
-        var (code, output) = DesktopProgram.Run(xvfb, "--script", dir["steps.txt"], "--persistentFolder=" + dir["data"]);
+        // The header's Media button is there in a development build only.
+        var (code, output) = DesktopProgram.Run(xvfb, "--script", dir["steps.txt"], "--persistentFolder=" + dir["data"], "--developmentBuild=true");
         Assert.True(code == 0, output);
         Assert.Contains("no sound device", output);
         Assert.DoesNotContain("ERROR", output);
