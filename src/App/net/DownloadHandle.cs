@@ -128,9 +128,13 @@ public sealed class DownloadHandle
             int n = Volatile.Read(ref totalCurrentDownloads);
             var freed = Volatile.Read(ref placeFreed).Task;
             if (n < MaxTransfers && Interlocked.CompareExchange(ref totalCurrentDownloads, n + 1, n) == n) return;
+            Interlocked.Increment(ref placesRefused);
             await Task.WhenAny(freed, Task.Delay(PollMilliseconds, token)).ConfigureAwait(false);
         }
     }
+
+    /// <summary>How often a transfer found all places taken and waited: a test's proof that one was held back.</summary>
+    internal static int placesRefused;
 
     static TaskCompletionSource NewSignal() => new(TaskCreationOptions.RunContinuationsAsynchronously);
 
@@ -219,6 +223,7 @@ public sealed class DownloadHandle
     {
         Interlocked.Increment(ref generation);
         totalCurrentDownloads = 0;
+        placesRefused = 0;
         currentDownloads = new();
     }
 }

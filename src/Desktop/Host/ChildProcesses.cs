@@ -8,7 +8,31 @@ namespace Vorn.Desktop.Host;
 /// </summary>
 public static class ChildProcesses
 {
-    public static IReadOnlyList<int> Of(int parent)
+    public static IReadOnlyList<int> Of(int parent) => FromChildrenFiles(parent) ?? FromEveryStat(parent);
+
+    /// <summary>
+    /// The kernel's own list of each thread's children: a few small reads, where walking every process of
+    /// a busy machine takes tens of milliseconds that quitting cannot spare. Null when the kernel has none.
+    /// </summary>
+    static List<int>? FromChildrenFiles(int parent)
+    {
+        var tasks = $"/proc/{parent}/task";
+        try
+        {
+            var found = new List<int>();
+            foreach (var task in Directory.EnumerateDirectories(tasks))
+            {
+                var file = Path.Combine(task, "children");
+                if (!File.Exists(file)) { if (Directory.Exists(task)) return null; continue; }
+                foreach (var word in File.ReadAllText(file).Split(' ', StringSplitOptions.RemoveEmptyEntries))
+                    if (int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out var pid)) found.Add(pid);
+            }
+            return found;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+    }
+
+    static List<int> FromEveryStat(int parent)
     {
         var found = new List<int>();
         if (!Directory.Exists("/proc")) return found;

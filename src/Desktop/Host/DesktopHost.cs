@@ -23,6 +23,7 @@ public sealed class DesktopHost : IScriptHost
     public const string ShotFailedMessage = "--screenshot {0} could not be written";
     /// <summary>How long quitting waits for downloads to remove their part files.</summary>
     static readonly TimeSpan DownloadsStopWait = TimeSpan.FromMilliseconds(300);
+    static readonly TimeSpan EmergencyDownloadsStopWait = TimeSpan.FromMilliseconds(150);
     public const string WindowFailedMessage = "the window could not be opened (is the display reachable?)";
     const string Title = "Coaching";
     /// <summary>Even an unchanged window is drawn again once a second, so a window uncovered or resized by others shows up whole.</summary>
@@ -80,6 +81,8 @@ public sealed class DesktopHost : IScriptHost
         using var scratch = new ScratchFolder();
         using var quit = new QuitSignals(() =>
         {
+            // The main thread is still inside a frame: the downloads' part files are removed from here.
+            Guard(() => AppShutdown.Run(EmergencyDownloadsStopWait));
             ChildProcesses.EndAll();
             scratch.Dispose();
         });

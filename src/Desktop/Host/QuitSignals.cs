@@ -5,11 +5,13 @@ namespace Vorn.Desktop.Host;
 /// <summary>
 /// Ctrl+C (SIGINT) and SIGTERM ask the frame loop to stop, as closing the window does, instead of the
 /// runtime ending the process under it. Should the loop not get there in time (a frame stuck in a call),
-/// the process ends by itself after <see cref="GraceMilliseconds"/>, with the same exit code.
+/// the process ends by itself after <see cref="GraceMilliseconds"/>, with the same exit code. A frame that
+/// applies a newly served document takes half a second on an idle machine and more under load, so the
+/// grace is short and the emergency stop does itself what the loop's end would have done for the files.
 /// </summary>
 public sealed class QuitSignals : IDisposable
 {
-    public const int GraceMilliseconds = 800;
+    public const int GraceMilliseconds = 250;
     public const string QuitLine = "quitting on {0}";
 
     readonly PosixSignalRegistration[] registrations;

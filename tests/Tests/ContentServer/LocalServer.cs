@@ -36,7 +36,8 @@ public sealed class LocalServer
 
     LocalServer()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "vorn-server-" + Guid.NewGuid().ToString("N"));
+        // Shared by the whole run: its files go when the run ends.
+        var dir = ScratchFolders.New("server");
         ContentRoot = Path.Combine(dir, "content");
         DataFolder = Path.Combine(dir, "data");
         Directory.CreateDirectory(Path.Combine(ContentRoot, "a"));

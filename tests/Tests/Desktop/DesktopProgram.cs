@@ -2,13 +2,18 @@ using System.Diagnostics;
 
 namespace Vorn.Tests.Desktop;
 
-/// <summary>The real program, run in a window under Xvfb; none when xvfb-run is not installed.</summary>
+/// <summary>The real program, run in a window under Xvfb.</summary>
 static class DesktopProgram
 {
-    public const string SkipMessage = "skipped: xvfb-run is not installed (apt-get install xvfb)";
+    public const string MissingMessage = "xvfb-run is not installed (tools/setup.sh, or apt-get install xvfb): the window tests cannot run";
 
-    public static string? XvfbRun() =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, "xvfb-run")).FirstOrDefault(File.Exists);
+    /// <summary>
+    /// The xvfb-run command. Without it a window test fails with the reason: a test that returned
+    /// early would report a window it never opened as passed.
+    /// </summary>
+    public static string XvfbRun() =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, "xvfb-run")).FirstOrDefault(File.Exists)
+        ?? throw new Xunit.Sdk.XunitException(MissingMessage);
 
     public static string ProgramDll()
     {

@@ -41,7 +41,7 @@ public class EndToEndWindowTests
     [Fact]
     public void First_start_caches_the_served_document_and_draws_the_coloured_blocks_where_it_places_them()
     {
-        if (DesktopProgram.XvfbRun() is not { } xvfb) { Console.WriteLine(DesktopProgram.SkipMessage); return; }
+        var xvfb = DesktopProgram.XvfbRun();
         using var dir = new DesktopProgram.Folder();
         File.WriteAllText(dir["steps.txt"], $"wait 1000\nexpect-page MAINMENU FRONT\nexpect-block MAINMENU/frontHeader\nscreenshot {dir["boot.png"]}\ndump-tree\n");
         var (code, output) = DesktopProgram.Run(xvfb, "--script", dir["steps.txt"], "--persistentFolder=" + dir["data"]);
@@ -107,7 +107,7 @@ public class EndToEndWindowTests
     [Fact]
     public void A_tap_on_the_main_menus_demos_button_opens_the_demo_and_back_returns()
     {
-        if (DesktopProgram.XvfbRun() is not { } xvfb) { Console.WriteLine(DesktopProgram.SkipMessage); return; }
+        var xvfb = DesktopProgram.XvfbRun();
         using var dir = new DesktopProgram.Folder();
         // Signed up already: only the marker's existence counts, so the start opens the main menu.
         Directory.CreateDirectory(Path.Combine(dir["data"], "0"));
@@ -135,7 +135,7 @@ public class EndToEndWindowTests
     [Fact]
     public void A_script_reaches_pages_by_binding_by_block_and_by_log_line()
     {
-        if (DesktopProgram.XvfbRun() is not { } xvfb) { Console.WriteLine(DesktopProgram.SkipMessage); return; }
+        var xvfb = DesktopProgram.XvfbRun();
         using var dir = new DesktopProgram.Folder();
         File.WriteAllText(dir["steps.txt"], """
             expect-block MAINMENU/subtitle    # a path may start at a block inside another
@@ -156,7 +156,7 @@ public class EndToEndWindowTests
     [Fact]
     public void Typed_text_reaches_the_tapped_field_and_the_wheel_scrolls_the_list_under_the_pointer()
     {
-        if (DesktopProgram.XvfbRun() is not { } xvfb) { Console.WriteLine(DesktopProgram.SkipMessage); return; }
+        var xvfb = DesktopProgram.XvfbRun();
         using var dir = new DesktopProgram.Folder();
         File.WriteAllText(dir["steps.txt"], """
             expect-page MAINMENU FRONT
@@ -186,7 +186,7 @@ public class EndToEndWindowTests
     [Fact]
     public void Turning_the_window_twice_restores_every_blocks_rectangle()
     {
-        if (DesktopProgram.XvfbRun() is not { } xvfb) { Console.WriteLine(DesktopProgram.SkipMessage); return; }
+        var xvfb = DesktopProgram.XvfbRun();
         using var dir = new DesktopProgram.Folder();
         File.WriteAllText(dir["steps.txt"], "expect-page MAINMENU FRONT\nwait 1000\ndump-tree\nrotate\nwait 300\ndump-tree\nrotate\nwait 300\ndump-tree\n");
         var (code, output) = DesktopProgram.Run(xvfb, "--script", dir["steps.txt"], "--persistentFolder=" + dir["data"]);
@@ -207,7 +207,7 @@ public class EndToEndWindowTests
     [InlineData("expect-log no such line ever", "line 2: expect-log no such line ever failed: no log line containing it within one second")]
     public void A_failing_step_ends_the_run_with_code_1_naming_its_line(string step, string failure)
     {
-        if (DesktopProgram.XvfbRun() is not { } xvfb) { Console.WriteLine(DesktopProgram.SkipMessage); return; }
+        var xvfb = DesktopProgram.XvfbRun();
         using var dir = new DesktopProgram.Folder();
         File.WriteAllText(dir["steps.txt"], $"expect-page MAINMENU FRONT\n{step}\nwait 100\n");
         var (code, output) = DesktopProgram.Run(xvfb, "--script", dir["steps.txt"], "--persistentFolder=" + dir["data"]);

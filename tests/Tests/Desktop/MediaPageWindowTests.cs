@@ -9,7 +9,6 @@ public class MediaPageWindowTests
     public void The_media_page_plays_the_served_video_and_the_radio_and_leaves_no_ffmpeg_running()
     {
         var xvfb = DesktopProgram.XvfbRun();
-        if (xvfb == null) { Console.WriteLine(DesktopProgram.SkipMessage); return; }
         using var dir = new DesktopProgram.Folder();
         File.WriteAllText(dir["steps.txt"], """
             expect-log new yaml saved

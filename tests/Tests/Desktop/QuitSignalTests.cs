@@ -31,7 +31,7 @@ public class QuitSignalTests
     [InlineData(SIGTERM, true)]
     public void A_quit_signal_ends_the_window_its_server_and_children_within_a_second_leaving_no_files(int signal, bool watchAfterFrames)
     {
-        if (DesktopProgram.XvfbRun() is not { } xvfb) { Console.WriteLine(DesktopProgram.SkipMessage); return; }
+        var xvfb = DesktopProgram.XvfbRun();
         // xvfb-run -a can be handed a display that another run's server holds and then gives up: once more then.
         for (int attempt = 1; !Run(xvfb, signal, watchAfterFrames, lastAttempt: attempt == 2); attempt++) { }
     }

@@ -20,7 +20,7 @@ public class Scene3DWindowTests
     [Fact]
     public void Media_page_shows_the_downloaded_figure_and_the_main_camera_sees_it_without_the_page()
     {
-        if (DesktopProgram.XvfbRun() is not { } xvfb) { Console.WriteLine(DesktopProgram.SkipMessage); return; }
+        var xvfb = DesktopProgram.XvfbRun();
         using var dir = new DesktopProgram.Folder();
         File.WriteAllText(dir["steps.txt"], string.Join("\n",
             "wait 1500",

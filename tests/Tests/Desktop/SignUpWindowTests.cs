@@ -8,7 +8,7 @@ public class SignUpWindowTests
     [Fact]
     public void First_start_signs_up_through_the_form_and_the_next_start_opens_the_main_menu()
     {
-        if (DesktopProgram.XvfbRun() is not { } xvfb) { Console.WriteLine(DesktopProgram.SkipMessage); return; }
+        var xvfb = DesktopProgram.XvfbRun();
         using var dir = new DesktopProgram.Folder();
         File.WriteAllText(dir["steps.txt"], """
             expect-page MAINMENU FRONT

@@ -5,8 +5,6 @@ namespace Vorn.Tests.Desktop;
 /// <summary>Runs the real program in a window under Xvfb.</summary>
 public class WindowTests
 {
-    static string? XvfbRun() => DesktopProgram.XvfbRun();
-
     static (int code, string output) Run(string xvfb, params string[] args) => DesktopProgram.Run(xvfb, args);
 
     static (int w, int h) PngSize(string path)
@@ -19,12 +17,7 @@ public class WindowTests
     [Fact]
     public void Program_runs_frames_and_saves_a_screenshot_of_the_window()
     {
-        var xvfb = XvfbRun();
-        if (xvfb == null)
-        {
-            Console.WriteLine("skipped: xvfb-run is not installed (apt-get install xvfb)");
-            return;
-        }
+        var xvfb = DesktopProgram.XvfbRun();
         var dir = Path.Combine(Path.GetTempPath(), "vorn-window", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         try
@@ -46,7 +39,7 @@ public class WindowTests
             Assert.Equal(1, code);
             Assert.Contains("line 2: expect-page MAINMENU NOPE failed", output);
 
-            (code, output) = Run(xvfb, "--window:width=wide");
+            (code, output) = Run(xvfb, "--window:width=wide", "--persistentFolder=" + Path.Combine(dir, "data"));
             Assert.Equal(2, code);
             Assert.Contains("window:width", output);
         }

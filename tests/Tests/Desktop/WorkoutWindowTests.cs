@@ -30,7 +30,7 @@ public class WorkoutWindowTests
     [Fact]
     public void A_day_killed_after_two_steps_resumes_at_the_same_step()
     {
-        if (DesktopProgram.XvfbRun() is not { } xvfb) { Console.WriteLine(DesktopProgram.SkipMessage); return; }
+        var xvfb = DesktopProgram.XvfbRun();
         using var dir = new DesktopProgram.Folder();
         // The introduction, then Right to the exercise; the window then stays until the test kills it.
         File.WriteAllText(dir["play.txt"], ChooseAndOpenMonday + "\nexpect-log next INTROStretch\nkey Right\nexpect-log next EXERCISEStretch\nwait 60000\n");

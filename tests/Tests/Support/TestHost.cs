@@ -12,12 +12,14 @@ public sealed class TestHost : IDisposable
     public HeadlessHost Host { get; }
     public string Persistent { get; }
     public List<LogLine> Lines { get; } = new();
+    readonly string? contentFolder;
 
     public TestHost(bool editor = false, int width = 1080, int height = 1920, string? contentFolder = null)
     {
         Persistent = Path.Combine(Path.GetTempPath(), "vorn-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Persistent);
         ResetAppStatics();
+        this.contentFolder = contentFolder;
         Host = new HeadlessHost(Persistent, contentFolder ?? Repo.Content, editor, width, height);
         Log.LineLogged += l => { lock (Lines) Lines.Add(l); };
     }
@@ -34,6 +36,7 @@ public sealed class TestHost : IDisposable
     {
         Log.ResetSubscribers();
         try { Directory.Delete(Persistent, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        ScratchFolders.Remove(contentFolder);
     }
 }
 

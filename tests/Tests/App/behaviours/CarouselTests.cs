@@ -92,15 +92,14 @@ public class CarouselTests
     }
 
     [Theory]
-    [InlineData(5)]   // a window of slides
-    [InlineData(3)]   // every slide built (full loop)
-    public void Looping_carousel_steps_from_the_last_slide_to_the_first_through_the_right(int slides)
+    [InlineData(5, 2000f)]   // a window of slides: half the strip less half a viewport
+    [InlineData(3, 1000f)]   // every slide built (full loop)
+    public void Looping_carousel_steps_from_the_last_slide_to_the_first_through_the_right(int slides, float target)
     {
         using var rig = new TouchRig();
         var c = Carousel(slides, looping: true);
         c.JumpToSlide(slides - 1);
         rig.T.Host.Step(120);
-        float target = CarouselMath.SlideTarget(0, 1000, 1000 * slides);
         c.RotateCarousel(false);
         rig.T.Host.Step(1);
         float early = X(c);

@@ -83,9 +83,9 @@ public class ScrollMathTests
     [InlineData(0f, -500f)]
     [InlineData(0.5f, 0f)]
     [InlineData(1f, 500f)]
-    [InlineData(float.NaN, -500f)]
+    [InlineData(float.NaN, float.NaN)] // an amount that is not a number is not hidden as the top
     public void Indicator_moves_over_the_viewport(float amount, float expected) =>
-        Assert.Equal(expected, ScrollMath.Indicator(amount is float.NaN ? 0 : amount, 1000));
+        Assert.Equal(expected, ScrollMath.Indicator(amount, 1000));
 
     [Theory]
     [InlineData(0f, 0f, 0)]

@@ -16,7 +16,11 @@ public sealed class ResourceArgumentTests : IDisposable
         File.WriteAllText(Path.Combine(Path.GetDirectoryName(content)!, "outside.txt"), "secret");
     }
 
-    public void Dispose() => Directory.Delete(content, true);
+    public void Dispose()
+    {
+        Directory.Delete(content, true);
+        File.Delete(Path.Combine(Path.GetDirectoryName(content)!, "outside.txt"));
+    }
 
     [Theory]
     [InlineData("FIELD.RESOURCE.String.greeting", "hello")]

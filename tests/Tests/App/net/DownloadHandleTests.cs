@@ -141,8 +141,8 @@ public class DownloadHandleTests
         S.ResetHolding();
         var handles = Enumerable.Range(0, 7)
             .Select(i => new DownloadHandle(S.Url($"hold/{tag}-{i}"), t.Stored($"seven-{i}"), null)).ToList();
-        Assert.True(t.Pump(() => S.Holding == 6));
-        Thread.Sleep(150);
+        // The seventh has been turned away twice (once more after a wake-up) while six were held.
+        Assert.True(t.Pump(() => S.Holding == 6 && Volatile.Read(ref DownloadHandle.placesRefused) >= 2));
         Assert.Equal(6, S.Holding);
         Assert.Equal(6, DownloadHandle.totalCurrentDownloads);
 
@@ -167,7 +167,7 @@ public class DownloadHandleTests
         Assert.True(t.Pump(() => waiting.Ended.IsCompleted));
         S.ReleaseAll();
         Assert.True(t.Pump(() => running.All(h => h.downloaded)));
-        Thread.Sleep(100);
+        // Its run ended before any place came free (Ended completes after it), so it can no longer start.
         Assert.False(S.Gates.ContainsKey(tag + "-late"));
         Assert.True(waiting.cancelled);
     }

@@ -151,6 +151,7 @@ public class MailChimpTests
     [InlineData(201, false)]
     [InlineData(400, false)]
     [InlineData(401, true)]
+    [InlineData(422, false)] // the service's answer to an address it will not take: sending again cannot help
     [InlineData(403, true)]
     [InlineData(404, true)]
     [InlineData(429, true)]

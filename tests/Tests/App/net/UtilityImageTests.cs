@@ -193,7 +193,7 @@ public class UtilityImageTests
     [Fact]
     public void Resource_pictures_come_at_once_with_instant_and_a_frame_later_without()
     {
-        var content = Path.Combine(Path.GetTempPath(), "vorn-res-" + Guid.NewGuid().ToString("N"));
+        var content = ScratchFolders.New("res");
         Directory.CreateDirectory(Path.Combine(content, "Icons"));
         File.WriteAllBytes(Path.Combine(content, "Icons", "circle.png"), TestImages.Png(6, 6, 1, 2, 3));
         using var t = new TestHost(contentFolder: content);

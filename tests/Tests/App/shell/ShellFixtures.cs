@@ -15,11 +15,10 @@ public static class ShellFixtures
     public static string AliasBomb => Doc("9.0", "bomb") + YAMLHazardTests.BillionLaughs("unusedKey");
     public static string DeepNesting => Doc("9.0", "deep") + YAMLHazardTests.NestedFlow("unusedKey", 5000) + "\n";
 
-    /// <summary>A content folder whose shipped document is the given text.</summary>
+    /// <summary>A content folder whose shipped document is the given text; the test host given it removes it.</summary>
     public static string ContentWith(string shipped)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "vorn-tests", "content-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
+        var dir = ScratchFolders.New("content");
         File.WriteAllText(Path.Combine(dir, Manager_Global.ShippedDocumentName + ".yaml"), shipped);
         return dir;
     }

@@ -142,7 +142,7 @@ public class YAMLMappingTests
     [InlineData("blocks: [!blockNope {}]")]
     [InlineData("blocks: [!behaviourUIButton {}]")]
     public void A_tag_that_is_unknown_or_of_the_wrong_kind_fails(string yaml) =>
-        Assert.ThrowsAny<Exception>(() => FromYAML<Block>(yaml));
+        Assert.Throws<YamlException>(() => FromYAML<Block>(yaml));
 
     [Fact]
     public void Malformed_text_fails_to_the_caller() =>
