@@ -8,6 +8,12 @@ public static class Utility_Zip
 {
     public const string OpenFailedLine = "failed to open zip archive, now deleting";
     public const string OutsideEntryMessage = "zip entry would land outside the folder: ";
+    public const string MaxEntriesSetting = "zipMaxEntries";
+    public const string MaxUnpackedMegabytesSetting = "zipMaxUnpackedMegabytes";
+    public const int DefaultMaxEntries = 10_000;
+    public const int DefaultMaxUnpackedMegabytes = 512;
+    public const string TooManyEntriesMessage = "zip archive refused: it holds more than {0} entries (" + MaxEntriesSetting + ")";
+    public const string TooLargeMessage = "zip archive refused: it unpacks to more than {0} MB (" + MaxUnpackedMegabytesSetting + ")";
 
     /// <summary>Packs everything in the folder, replacing an existing archive, then deletes the folder.</summary>
     public static void Compress(string directory, string newArchivePath)
@@ -49,7 +55,13 @@ public static class Utility_Zip
             var root = Path.GetFullPath(target) + Path.DirectorySeparatorChar;
             try
             {
-                foreach (var entry in archive.Entries) Extract(root, entry);
+                var limits = Limits.FromSettings();
+                // The sizes an archive declares are checked before anything is written; the copy counts
+                // what really comes out, as a forged header can declare less.
+                if (archive.Entries.Count > limits.entries) throw new InvalidDataException(string.Format(TooManyEntriesMessage, limits.entries));
+                if (archive.Entries.Sum(e => e.Length) > limits.bytes) throw new InvalidDataException(string.Format(TooLargeMessage, limits.bytes >> 20));
+                long written = 0;
+                foreach (var entry in archive.Entries) Extract(root, entry, limits.bytes, ref written);
             }
             catch
             {
@@ -61,7 +73,14 @@ public static class Utility_Zip
         }
     }
 
-    static void Extract(string root, ZipArchiveEntry entry)
+    readonly record struct Limits(int entries, long bytes)
+    {
+        public static Limits FromSettings() => new(
+            Math.Max(1, AppSettings.GetInt(MaxEntriesSetting, DefaultMaxEntries)),
+            (long)Math.Max(1, AppSettings.GetInt(MaxUnpackedMegabytesSetting, DefaultMaxUnpackedMegabytes)) << 20);
+    }
+
+    static void Extract(string root, ZipArchiveEntry entry, long maxBytes, ref long written)
     {
         var destination = EntryDestination(root, entry);
         if (destination.EndsWith(Path.DirectorySeparatorChar))
@@ -70,7 +89,15 @@ public static class Utility_Zip
             return;
         }
         Directory.CreateDirectory(Path.GetDirectoryName(destination)!);
-        entry.ExtractToFile(destination, overwrite: false);
+        using var source = entry.Open();
+        using var file = new FileStream(destination, FileMode.CreateNew, FileAccess.Write);
+        var buffer = new byte[81920];
+        for (int n; (n = source.Read(buffer)) > 0;)
+        {
+            written += n;
+            if (written > maxBytes) throw new InvalidDataException(string.Format(TooLargeMessage, maxBytes >> 20));
+            file.Write(buffer, 0, n);
+        }
     }
 
     /// <summary>Where an entry goes; names with "..", absolute names and links are refused.</summary>

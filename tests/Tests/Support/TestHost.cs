@@ -14,9 +14,10 @@ public sealed class TestHost : IDisposable
     public List<LogLine> Lines { get; } = new();
     readonly string? contentFolder;
 
-    public TestHost(bool editor = false, int width = 1080, int height = 1920, string? contentFolder = null)
+    /// <param name="persistent">The storage folder, when a test needs to know what lies around it; a fresh one by default.</param>
+    public TestHost(bool editor = false, int width = 1080, int height = 1920, string? contentFolder = null, string? persistent = null)
     {
-        Persistent = Path.Combine(Path.GetTempPath(), "vorn-tests", Guid.NewGuid().ToString("N"));
+        Persistent = persistent ?? Path.Combine(Path.GetTempPath(), "vorn-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Persistent);
         ResetAppStatics();
         this.contentFolder = contentFolder;
