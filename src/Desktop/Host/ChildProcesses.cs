@@ -51,13 +51,29 @@ public static class ChildProcesses
         return found;
     }
 
-    /// <summary>Ends every child process of this one.</summary>
+    /// <summary>Ends every child process of this one, waiting a moment for them to be gone, so none outlives the program.</summary>
     public static void EndAll()
     {
+        var killed = new List<System.Diagnostics.Process>();
         foreach (var pid in Of(Environment.ProcessId))
         {
-            try { using var p = System.Diagnostics.Process.GetProcessById(pid); p.Kill(entireProcessTree: true); }
+            try
+            {
+                var p = System.Diagnostics.Process.GetProcessById(pid);
+                p.Kill(entireProcessTree: true);
+                killed.Add(p);
+            }
             catch (Exception e) when (e is ArgumentException or InvalidOperationException or System.ComponentModel.Win32Exception) { }
         }
+        // A killed process lingers until it is reaped; the wait is bounded, as quitting must stay quick.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        foreach (var p in killed)
+        {
+            try { p.WaitForExit(Math.Max(0, EndWaitMilliseconds - (int)clock.ElapsedMilliseconds)); }
+            catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception) { }
+            p.Dispose();
+        }
     }
+
+    const int EndWaitMilliseconds = 200;
 }
