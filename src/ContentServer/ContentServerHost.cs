@@ -43,6 +43,7 @@ public sealed class ContentServerHost : IAsyncDisposable
         if (string.IsNullOrEmpty(options.Urls)) builder.WebHost.UseKestrel(k => k.Listen(IPAddress.Loopback, options.Port));
         else builder.WebHost.UseKestrel().UseUrls(options.Urls);
         if (options.RelayPermits > 0) RelayRateLimit.Add(builder.Services, options);
+        builder.Services.AddSingleton<Microsoft.Extensions.Hosting.IHostLifetime, HostOwnedLifetime>();
         builder.Services.AddSingleton(new ContactStore(Path.Combine(options.DataFolder, "contacts.jsonl")));
         builder.Services.AddHttpClient();
         var app = builder.Build();

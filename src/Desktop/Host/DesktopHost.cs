@@ -79,6 +79,7 @@ public sealed class DesktopHost : IScriptHost
         }
         SetIcon();
         using var scratch = new ScratchFolder();
+        QuitSignals.KeepRoomForSignals();
         using var quit = new QuitSignals(() =>
         {
             // The main thread is still inside a frame: the downloads' part files are removed from here.

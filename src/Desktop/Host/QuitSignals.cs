@@ -27,19 +27,38 @@ public sealed class QuitSignals : IDisposable
 
     public bool Requested => requested;
 
+    [DllImport("libc", EntryPoint = "_exit")]
+    static extern void EndProcess(int code);
+
+    /// <summary>
+    /// The runtime hands a signal to its thread pool; a pool kept busy by blocking work would add up to
+    /// half a second per missing thread before a quit is even seen, so the pool starts with room to spare.
+    /// </summary>
+    public static void KeepRoomForSignals()
+    {
+        ThreadPool.GetMinThreads(out var workers, out var io);
+        ThreadPool.SetMinThreads(Math.Max(workers, 4 * Environment.ProcessorCount), io);
+    }
+
     void Handle(PosixSignalContext context)
     {
         context.Cancel = true;
         if (requested) return;
         requested = true;
-        Vorn.Engine.Log.Info(string.Format(QuitLine, context.Signal));
         var watchdog = new Thread(() =>
         {
             Thread.Sleep(GraceMilliseconds);
             emergencyStop();
+            // The runtime's own exit would wait on its exit handlers and the graphics driver's teardown
+            // (hundreds of milliseconds under load); the files are done, so the process ends at once.
+            Console.Out.Flush();
+            Console.Error.Flush();
+            if (OperatingSystem.IsLinux()) EndProcess(ExitCodes.Ok);
             Environment.Exit(ExitCodes.Ok);
         }) { IsBackground = true, Name = "quit watchdog" };
         watchdog.Start();
+        // After the watchdog is set: the log's listeners must not be able to hold the quit up.
+        Vorn.Engine.Log.Info(string.Format(QuitLine, context.Signal));
     }
 
     public void Dispose()

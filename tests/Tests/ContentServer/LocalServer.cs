@@ -79,6 +79,13 @@ public sealed class LocalServer
             await c.Response.Body.FlushAsync();
             c.Abort();
         });
+        // Declares more than it sends, then ends the response as if it were whole.
+        app.MapGet("/fault/short", async (HttpContext c) =>
+        {
+            c.Response.ContentLength = 1000;
+            await c.Response.Body.WriteAsync(new byte[10]);
+        });
+        app.MapGet("/fault/loop", () => Results.Redirect("/fault/loop"));
         app.MapGet("/fault/slow", async (HttpContext c) =>
         {
             try { await Task.Delay(TimeSpan.FromSeconds(20), c.RequestAborted); } catch (OperationCanceledException) { }

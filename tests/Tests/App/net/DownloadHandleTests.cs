@@ -54,6 +54,9 @@ public class DownloadHandleTests
         { "fault/500", "500" },
         { "fault/cut", "" },
         { "GARBAGE", "" },
+        { "REFUSED", "" },
+        { "fault/short", "" },
+        { "fault/loop", "" },
     };
 
     [Theory]
@@ -61,7 +64,7 @@ public class DownloadHandleTests
     public void Failed_transfer_leaves_no_file_no_callback_and_frees_its_place(string path, string messagePart)
     {
         using var t = new TestHost();
-        var url = path == "GARBAGE" ? S.GarbageUrl : S.Url(path);
+        var url = path switch { "GARBAGE" => S.GarbageUrl, "REFUSED" => "http://127.0.0.1:9/refused.bin", _ => S.Url(path) };
         var local = t.Stored("failed.bin");
         Directory.CreateDirectory(Path.GetDirectoryName(local)!);
         bool called = false;
