@@ -29,7 +29,7 @@ cycles=$(( minutes * 60 / cycle_seconds ))
 } > "$work/steps.txt"
 
 xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$repo/src/Desktop/bin/Release/net10.0/coaching.dll" \
-  --script "$work/steps.txt" --persistentFolder="$work/data" --picturesFolder="$work/pictures" --frame-stats \
+  --script "$work/steps.txt" --persistentFolder="$work/data" --picturesFolder="$work/pictures" --frame-stats "$work/frames.json" \
   > "$work/out.txt" 2>&1 &
 runner=$!
 pid=""
@@ -73,7 +73,7 @@ echo "|---|---|---|---|"
 echo "| Resident memory | $(( rss0 / 1024 )) MB | $(( rss1 / 1024 )) MB | $(growth "$rss0" "$rss1") |"
 echo "| Threads | $thr0 | $thr1 | $(growth "$thr0" "$thr1") |"
 echo "| Open handles | $fd0 | $fd1 | $(growth "$fd0" "$fd1") |"
-grep -E "^frames:|frame" "$work/out.txt" | tail -2 || true
+[ -f "$work/frames.json" ] && echo "frames: $(cat "$work/frames.json")"
 echo "errors logged: $(grep -c -E "ERROR|EXCEPTION" "$work/out.txt" || true)"
 fail=0
 for pair in "$rss0 $rss1" "$thr0 $thr1" "$fd0 $fd1"; do
