@@ -12,7 +12,6 @@ public class ARWindowTests
     public void Walking_until_the_floor_is_found_and_tapping_it_stands_the_trainer_on_the_floor()
     {
         var xvfb = DesktopProgram.XvfbRun();
-        if (xvfb == null) { Console.WriteLine(DesktopProgram.SkipMessage); return; }
         using var dir = new DesktopProgram.Folder();
         File.WriteAllText(dir["steps.txt"], $"""
             expect-log new yaml saved
