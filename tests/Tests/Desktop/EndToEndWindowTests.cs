@@ -76,7 +76,7 @@ public class EndToEndWindowTests
     [Fact]
     public void Outside_a_development_build_the_header_shows_no_way_to_the_demonstration_pages()
     {
-        if (DesktopProgram.XvfbRun() is not { } xvfb) { Console.WriteLine(DesktopProgram.SkipMessage); return; }
+        var xvfb = DesktopProgram.XvfbRun();
         using var dir = new DesktopProgram.Folder();
         Directory.CreateDirectory(Path.Combine(dir["data"], "0"));
         File.WriteAllText(Path.Combine(dir["data"], "0", "s"), "");
