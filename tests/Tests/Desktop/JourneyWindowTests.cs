@@ -19,7 +19,7 @@ public class JourneyWindowTests
     [Fact]
     public void Offline_first_start_then_sign_up_train_resume_meals_and_radio()
     {
-        if (DesktopProgram.XvfbRun() is not { } xvfb) { Console.WriteLine(DesktopProgram.SkipMessage); return; }
+        var xvfb = DesktopProgram.XvfbRun();
         using var dir = new DesktopProgram.Folder();
         if (Directory.Exists(Shots)) Directory.Delete(Shots, true);
         Directory.CreateDirectory(Shots);
