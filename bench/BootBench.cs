@@ -39,10 +39,13 @@ public class BootBench
     {
         AppEntry.Start();
         int frames = 0;
-        while (!(Manager_Menu_YAML.currentPagePerLayer.TryGetValue(ContentDocumentCheck.StartLayer, out var shown) && shown.id == ContentDocumentCheck.StartPage))
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        // The start's last act builds BOOT (which may open the next page within the same frame).
+        while (!(Manager_Global.initialised && Manager_Menu_YAML.currentPagePerLayer.TryGetValue(ContentDocumentCheck.StartLayer, out var shown) && shown.id != null))
         {
             host!.Step();
-            if (++frames > 10_000) throw new InvalidOperationException("the first page was not built");
+            frames++;
+            if (clock.Elapsed.TotalSeconds > 10) throw new InvalidOperationException($"the first page was not built in 10 s ({frames} frames): initialised {Manager_Global.initialised}, layers {string.Join(",", Manager_Menu_YAML.currentPagePerLayer.Keys)}, shown {string.Join(",", Manager_Menu_YAML.currentPagePerLayer.Values.Select(v => v.id))}");
         }
         return frames;
     }

@@ -7,7 +7,9 @@ public static class HitTest3D
 {
     public static void RaycastAll(Scene scene, Ray3D ray, List<Hit3D> results)
     {
-        foreach (var root in scene.Roots) Collect(root, ray, results);
+        // Index loops: an enumerator through the read-only list would be allocated for every object of the tree.
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++) Collect(roots[i], ray, results);
         results.Sort((a, b) => a.distance.CompareTo(b.distance));
     }
 
@@ -16,7 +18,8 @@ public static class HitTest3D
         if (!o.ActiveSelf || o.destroyed) return;
         if (o.transform3D?.hitVolume is { } volume && Intersect(ray, o.WorldMatrix(), volume, out var hit))
             results.Add(new Hit3D(o, hit, Vector3.Distance(ray.origin, hit)));
-        foreach (var c in o.Children) Collect(c, ray, results);
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) Collect(children[i], ray, results);
     }
 
     /// <summary>
