@@ -100,7 +100,8 @@ public sealed partial class MediaPlayer : SceneScript, IMediaPlayer
 
     public void Stop()
     {
-        if (state is MediaState.Closed or MediaState.Error or MediaState.Opening) return;
+        if (state is MediaState.Closed or MediaState.Error) return;
+        playWhenReady = false;
         ReleaseStream();
         EndBuffering();
         clock = 0;

@@ -174,4 +174,19 @@ public class MediaPlayerTests : IDisposable
         player.gameObject.Destroy();
         Assert.Equal(0, Source.LiveStreams);
     }
+
+    [Fact]
+    public void Stop_while_opening_lets_the_decoder_go_and_play_opens_it_again()
+    {
+        Source.Define("slow.mp4", new FakeMedia { openFrames = 20 });
+        player.OpenMedia("slow.mp4", autoPlay: true);
+        t.Host.Step(5);
+        player.Stop();
+        Assert.Equal(0, Source.LiveStreams);
+        t.Host.Step(30);
+        Assert.False(player.isPlaying);
+        player.Play();
+        Assert.True(t.Host.StepUntil(() => events.Contains(MediaEventKind.FirstFrameReady), 60));
+        Assert.True(player.isPlaying);
+    }
 }
