@@ -48,11 +48,14 @@ public static class Manager_Radio
             mediaPlayer = Media.CreatePlayer(owner);
             // A recorded stream starts again at its end, as a radio would play on.
             mediaPlayer.looping = true;
+            // Nothing is fetched for a radio nobody has started.
+            mediaPlayer.decodeOnPlayOnly = true;
             mediaPlayer.Events += OnEvent;
         }
         StopFade();
         openUrl = address;
-        mediaPlayer.OpenMedia(address, autoPlay: false);
+        // A radio that plays goes on playing at its new address.
+        mediaPlayer.OpenMedia(address, autoPlay: mediaPlayer.isPlaying);
         mediaPlayer.volume = StartVolume;
         ShowBlock();
     }

@@ -48,6 +48,8 @@ public sealed partial class MediaPlayer : SceneScript, IMediaPlayer
     public MediaErrorCode errorCode { get; private set; }
     /// <summary>The stream description once known.</summary>
     public MediaInfo? mediaInfo => info;
+    /// <summary>When set, media opened without auto-play starts no decoder until it is played (a radio that may never be).</summary>
+    public bool decodeOnPlayOnly { get; set; }
     /// <summary>Whether a decoder run is open (tests and benches check that none is left behind).</summary>
     public bool hasDecoder => stream != null;
 
@@ -66,6 +68,11 @@ public sealed partial class MediaPlayer : SceneScript, IMediaPlayer
         if (source == null) { Fail(MediaErrorCode.NoDecoder, NoDecoderLine); return; }
         var refusal = string.IsNullOrWhiteSpace(pathOrUrl) ? "no address given" : source.Refusal(pathOrUrl);
         if (refusal != null) { Fail(MediaErrorCode.Refused, refusal); return; }
+        if (!autoPlay && decodeOnPlayOnly)
+        {
+            state = MediaState.Stopped;
+            return;
+        }
         state = MediaState.Opening;
         playWhenReady = autoPlay;
         StartStream(0);

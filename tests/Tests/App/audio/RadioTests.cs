@@ -26,12 +26,13 @@ public class RadioTests
         AppSettings.Set(Manager_Global.UrlSetting, "http://127.0.0.1:5000/content.yaml");
         Manager_Radio.InitRadio("hls/radio.m3u8");
         t.Host.Step(5);
-        Assert.Equal([("http://127.0.0.1:5000/hls/radio.m3u8", 0.0)], t.Host.MediaSource.Opened);
+        Assert.Empty(t.Host.MediaSource.Opened); // nothing is fetched until the radio is played
         Assert.True(Manager_Radio.visible);
         Assert.False(Manager_Radio.mediaPlayer!.isPlaying);
         Assert.Equal(0.5f, Manager_Radio.mediaPlayer.volume);
         Manager_Radio.PlayRadio();
         Assert.True(Manager_Radio.mediaPlayer.isPlaying);
+        Assert.Equal([("http://127.0.0.1:5000/hls/radio.m3u8", 0.0)], t.Host.MediaSource.Opened);
         Manager_Radio.PauseRadio();
         Assert.False(Manager_Radio.mediaPlayer.isPlaying);
     }
