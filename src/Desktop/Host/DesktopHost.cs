@@ -154,7 +154,40 @@ public sealed class DesktopHost : IScriptHost
             bool ended = false;
             var unchanged = new UnchangedFrames();
             var pacer = new FramePacer();
-            for (long frame = 1; !Raylib.WindowShouldClose() && !quit.Requested; frame++)
+            // Made once, so a frame allocates no closures of its own.
+            long frame = 0;
+            float delta = 0;
+            bool drawn = false;
+            Action arFrame = () => ar.Frame(Platform.Input, delta);
+            Action watch = Watch;
+            Action build3D = () => drawer3D.Build(Platform.Scene, meshList);
+            Action drawFrame = () =>
+            {
+                frameDrawer.Faults.Run(build3D);
+                frameDrawer.Draw();
+                // A frame that shows what the window already shows is not drawn again; the loop keeps its pace.
+                drawn = !unchanged.Same(frameDrawer.SceneList, frameDrawer.Gui.Drawn) || meshList.Commands.Count > 0 || ar.device.backgroundVisible
+                    || screenshots.HasPending || input.Simulated.Pinching || frame % RedrawEveryFrames == 0;
+                if (!drawn) return;
+                unchanged.Keep(frameDrawer.SceneList, frameDrawer.Gui.Drawn);
+                textures.NextFrame();
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Color.Black);
+                // The camera feed at the back, then the 3D scene, then the pages over it.
+                frameDrawer.Faults.Run(() =>
+                {
+                    if (ar.device.backgroundVisible) feed.Draw(ar.room.scene, Platform.Scene.mainCamera, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                    renderer3D.Execute(meshList, Platform.Scene.mainCamera);
+                });
+                frameDrawer.Faults.Run(() =>
+                {
+                    renderer.Execute(frameDrawer.SceneList);
+                    renderer.Execute(frameDrawer.Gui.Drawn);
+                    FingerDots.Draw(input.Simulated, screen.height);
+                    screenshots.CaptureNow();
+                });
+            };
+            for (frame = 1; !Raylib.WindowShouldClose() && !quit.Requested; frame++)
             {
                 var raw = sampler.Sample();
                 runner?.BeforeFrame(raw);
@@ -175,39 +208,14 @@ public sealed class DesktopHost : IScriptHost
                 if (size != (screen.width, screen.height)) unchanged.Forget();
                 input.BeginFrame(raw, screen.height);
                 if (input.GetKeyDown(Key.F12)) screenshots.Request(Screenshots.NextInFolder(settings.PicturesFolder));
-                Guard(Watch);
+                Guard(watch);
                 sleep.Tick();
 
-                float delta = pacer.NextDelta();
-                Guard(() => ar.Frame(Platform.Input, delta));
+                delta = pacer.NextDelta();
+                Guard(arFrame);
 
-                bool drawn = false;
-                Platform.Loop.RunFrame(delta, () =>
-                {
-                    frameDrawer.Faults.Run(() => drawer3D.Build(Platform.Scene, meshList));
-                    frameDrawer.Draw();
-                    // A frame that shows what the window already shows is not drawn again; the loop keeps its pace.
-                    drawn = !unchanged.Same(frameDrawer.SceneList, frameDrawer.Gui.Drawn) || meshList.Commands.Count > 0 || ar.device.backgroundVisible
-                        || screenshots.HasPending || input.Simulated.Pinching || frame % RedrawEveryFrames == 0;
-                    if (!drawn) return;
-                    unchanged.Keep(frameDrawer.SceneList, frameDrawer.Gui.Drawn);
-                    textures.NextFrame();
-                    Raylib.BeginDrawing();
-                    Raylib.ClearBackground(Color.Black);
-                    // The camera feed at the back, then the 3D scene, then the pages over it.
-                    frameDrawer.Faults.Run(() =>
-                    {
-                        if (ar.device.backgroundVisible) feed.Draw(ar.room.scene, Platform.Scene.mainCamera, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                        renderer3D.Execute(meshList, Platform.Scene.mainCamera);
-                    });
-                    frameDrawer.Faults.Run(() =>
-                    {
-                        renderer.Execute(frameDrawer.SceneList);
-                        renderer.Execute(frameDrawer.Gui.Drawn);
-                        FingerDots.Draw(input.Simulated, screen.height);
-                        screenshots.CaptureNow();
-                    });
-                });
+                drawn = false;
+                Platform.Loop.RunFrame(delta, drawFrame);
                 if (drawn)
                 {
                     Raylib.EndDrawing();

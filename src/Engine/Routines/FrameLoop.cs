@@ -7,6 +7,7 @@ namespace Vorn.Engine;
 public sealed class FrameLoop
 {
     readonly List<Action> perFrame = new();
+    readonly List<Action> calling = new();
 
     /// <summary>Runs every frame after the companions' updates.</summary>
     public void AddPerFrame(Action callback) => perFrame.Add(callback);
@@ -20,11 +21,15 @@ public sealed class FrameLoop
         catch (Exception e) { Log.Exception(e); }
         Platform.MainThread.RunPending();
         Platform.Scene.UpdateScripts();
-        foreach (var cb in perFrame.ToArray())
+        // A copy, as a callback may add or remove callbacks; kept between frames, so a frame allocates none.
+        var callbacks = calling.Count > 0 ? new List<Action>() : calling;
+        callbacks.AddRange(perFrame);
+        foreach (var cb in callbacks)
         {
             try { cb(); }
             catch (Exception e) { Log.Exception(e); }
         }
+        callbacks.Clear();
         Platform.Routines.Tick();
         Platform.Scene.LateUpdateScripts();
         draw?.Invoke();

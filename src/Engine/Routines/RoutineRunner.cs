@@ -50,9 +50,15 @@ public sealed class RoutineRunner
     /// <summary>Resumes the routines that waited for the end of the frame.</summary>
     internal void EndOfFrame() => Resume(endOfFrame: true);
 
+    // The routines as the pass began (a routine may start others); kept, so a frame allocates none.
+    readonly List<Routine> resuming = new();
+
     void Resume(bool endOfFrame)
     {
-        foreach (var r in running.ToArray())
+        // A pass begun inside another gets a list of its own.
+        var snapshot = resuming.Count > 0 ? new List<Routine>() : resuming;
+        snapshot.AddRange(running);
+        foreach (var r in snapshot)
         {
             if (r.finished || r.endOfFrame != endOfFrame) continue;
             // A routine that yielded for "next frame" during this frame's updates waits for the next frame.
@@ -60,6 +66,7 @@ public sealed class RoutineRunner
             if (!Ready(r, r.waitingOn)) continue;
             Advance(r);
         }
+        snapshot.Clear();
     }
 
     /// <summary>Whether the wait is over; a throwing condition ends the routine as an error in its body does.</summary>
