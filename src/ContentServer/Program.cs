@@ -13,6 +13,9 @@ public static class Program
         options = options with { Logging = StandaloneLog };
         await using var host = await ContentServerHost.StartAsync(options);
         Console.WriteLine("serving " + options.ContentRoot + " at " + host.BaseAddress + (options.RelayKey.Length > 0 ? ", relay on" : ", relay off (no contentServer:relayKey)"));
+        // Without a list id of its own the relay takes the app's, and answers 503 to an app that has none.
+        if (options.RelayKey.Length > 0 && options.RelayListId.Length == 0)
+            Console.WriteLine("relay: no contentServer:relayListId; sign-ups go to the list id the app sends, and an app without one is answered 503");
         var stopped = new TaskCompletionSource();
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; stopped.TrySetResult(); };
         AppDomain.CurrentDomain.ProcessExit += (_, _) => stopped.TrySetResult();
