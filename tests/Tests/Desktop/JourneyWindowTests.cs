@@ -5,6 +5,8 @@ namespace Vorn.Tests.Desktop;
 /// tests/Journey as a person would (taps, drags, keys, typed text); the screenshots of each stage are
 /// kept in artifacts/journey.
 /// </summary>
+// Three starts with videos and the radio: run alone, so the load does not slow the timed window tests beside it.
+[Collection(AppCollection.Name)]
 public class JourneyWindowTests
 {
     static string Shots => Path.Combine(Repo.Root, "artifacts", "journey");
