@@ -55,12 +55,14 @@ public static class ChildProcesses
     public static void EndAll()
     {
         var killed = new List<System.Diagnostics.Process>();
-        foreach (var pid in Of(Environment.ProcessId))
+        // Each process alone: the runtime's whole-tree kill walks every process of the machine for each
+        // one, which took seconds on a busy machine while quitting. The descendants come from the kernel's lists.
+        foreach (var pid in DescendantsOf(Environment.ProcessId))
         {
             try
             {
                 var p = System.Diagnostics.Process.GetProcessById(pid);
-                p.Kill(entireProcessTree: true);
+                p.Kill();
                 killed.Add(p);
             }
             catch (Exception e) when (e is ArgumentException or InvalidOperationException or System.ComponentModel.Win32Exception) { }
@@ -76,4 +78,11 @@ public static class ChildProcesses
     }
 
     const int EndWaitMilliseconds = 200;
+
+    static List<int> DescendantsOf(int root)
+    {
+        var found = new List<int>(Of(root));
+        for (int i = 0; i < found.Count && found.Count < 1000; i++) found.AddRange(Of(found[i]));
+        return found;
+    }
 }

@@ -50,9 +50,9 @@ public sealed class QuitSignals : IDisposable
             Thread.Sleep(GraceMilliseconds);
             emergencyStop();
             // The runtime's own exit would wait on its exit handlers and the graphics driver's teardown
-            // (hundreds of milliseconds under load); the files are done, so the process ends at once.
-            Console.Out.Flush();
-            Console.Error.Flush();
+            // (hundreds of milliseconds under load); the files are done, so the process ends at once. The
+            // console writes through at once, and is not flushed here: a reader slow to empty its pipe
+            // would keep the lock of a write in progress, and the process with it.
             if (OperatingSystem.IsLinux()) EndProcess(ExitCodes.Ok);
             Environment.Exit(ExitCodes.Ok);
         }) { IsBackground = true, Name = "quit watchdog" };
