@@ -20,6 +20,10 @@ public class ShippedFrontPagesTests
 
     static T Top<T>(string layer, string context) where T : Block => (T)FrameworkFixture.Shown(layer, context);
 
+    // the line over the nutrition menu's meals, inside its text-fitted card
+    static Block_Text MealsIntro() =>
+        (Block_Text)Top<Block>("OPENEDMENU", "mealsBody").blocks!.First(b => b.context == "mealsIntro").blocks![0];
+
     static IEnumerable<string> Problems(TestHost t) => t.Errors.Where(e => !e.StartsWith(Manager_Style.MissingFontLine));
 
     [Fact]
@@ -80,7 +84,10 @@ public class ShippedFrontPagesTests
         ((Behaviour_UI_Special_TabControl)tab.behaviour!).OpenTab();
         t.Host.Step(120);
         Assert.Equal("NUTRITIONMENU", AppInspection.CurrentPage("OPENEDMENU"));
-        Assert.Empty(Problems(t).Where(e => !e.Contains("selectedMeals")));
+        // no plan chosen yet: the menu says how to get one, and lists nothing without an error line
+        Assert.Equal("No meal plan yet. Open the meal planner below and your trainer's plan for today appears here.",
+            MealsIntro().textBlock!.label!.text);
+        Assert.Empty(Problems(t));
     }
 
     [Fact]
@@ -108,15 +115,19 @@ public class ShippedFrontPagesTests
     }
 
     [Fact]
-    public void Nutrition_menu_lists_the_plans_meals_with_their_allergen_badges()
+    public void Nutrition_menu_lists_the_plans_meals_from_breakfast_on_with_their_allergen_badges()
     {
         using var t = new TestHost(width: 540, height: 960);
         BootShipped();
-        Manager_Other_Menus.selectedMeals =
-        [
-            new Data_Meal { name = "Porridge", allergens = ["G", "D"] },
-            new Data_Meal { name = "Salmon salad", allergens = ["SF", "Mustard"] },
-        ];
+        Manager_Other_Menus.selectedMealPlan = new Data_Meal_Plan
+        {
+            time_of_day = new Data_Meal_ToD
+            {
+                dinner = [new Data_Meal { name = "Salmon salad", allergens = ["SF", "Mustard"] }],
+                breakfast = [new Data_Meal { name = "Porridge", allergens = ["G", "D"] }],
+                snack = [],
+            },
+        };
         Manager_Menu_YAML.LoadPage("NUTRITIONMENU", "OPENEDMENU", true);
 
         var list = (Behaviour_UI_Special_ColourScroll)Top<Block>("OPENEDMENU", "mealsBody").behaviour!;
@@ -124,6 +135,7 @@ public class ShippedFrontPagesTests
         Assert.Equal(["Porridge", "Salmon salad"], tabs.Select(b => ((Block_Text)b.blocks![0]).text));
         Assert.Equal([["G", "D"], ["SF"]], tabs.Select(b => ((Behaviour_UI_Special_BadgeTab)b.behaviour!).badges.Select(x => x.Find("text")!.label!.text).ToArray()));
         Assert.Equal([Manager_Style.cycleColours[1], Manager_Style.cycleColours[2]], tabs.Select(b => b.backgroundColour));
+        Assert.StartsWith("Today's meals", MealsIntro().textBlock!.label!.text);
         Assert.Empty(Problems(t));
     }
 }
