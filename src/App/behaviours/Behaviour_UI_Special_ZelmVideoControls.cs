@@ -61,6 +61,8 @@ public class Behaviour_UI_Special_ZelmVideoControls : Behaviour_UI_Video_Control
         Utility_Orientation.onLandscapeLeft -= SetLandscapeLeft;
         Utility_Orientation.onLandscapeRight -= SetLandscapeRight;
         Utility_Orientation.OnPortrait -= SetMinimised;
+        // The player's page followed the turning for its landscape bar; other pages stay upright.
+        if (landscapeControls != null) Utility_Orientation.TrackOrientation(false);
         StopFinishWatch();
         if (Manager_Workout.videoControls == this) Manager_Workout.videoControls = null;
     }

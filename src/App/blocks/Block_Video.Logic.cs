@@ -27,7 +27,7 @@ public partial class Block_Video
         mediaPlayer.Events += OnMediaEvent;
         mediaPlayer.looping = looping;
         frame.picture.texture = mediaPlayer.texture;
-        frame.AddScript(new VideoFrameFit(mediaPlayer, () => cropToFill));
+        frame.AddScript(new VideoFrameFit(mediaPlayer, () => cropToFill && !fullScreen));
         videoImage.rect.anchoredPosition = default;
         // A block without a driving behaviour still shows its video: the picture starts at the rectangle's size.
         var size = rect.rect.size;

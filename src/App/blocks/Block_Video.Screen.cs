@@ -6,25 +6,38 @@ namespace Vorn.Tyl.Components.Blocks;
 /// <summary>The rotated full-screen view and the way back to the block's own rectangle.</summary>
 public partial class Block_Video
 {
-    /// <summary>Turns the picture a quarter and spreads the rectangle over the screen.</summary>
+    int siblingIndexBeforeFullScreen = -1;
+
+    /// <summary>
+    /// Spreads the rectangle over the screen and turns the picture a quarter, so that it reads upright on a
+    /// phone held sideways while the app still draws upright. A screen that is itself wider than tall (a turned
+    /// desktop window) already faces the person, so there the picture stays upright.
+    /// </summary>
     public void SetFullScreen(bool landScapeLeft)
     {
         isLandscapeLeft = landScapeLeft;
+        if (background == null || videoImage == null) { fullScreen = true; return; }
+        // Over the blocks beside it while full screen; the place among them comes back with the small view.
+        if (!fullScreen) siblingIndexBeforeFullScreen = background.GetSiblingIndex();
         fullScreen = true;
-        if (background == null || videoImage == null) return;
-        videoImage.rect.localRotation = landScapeLeft ? 270 : 90;
+        background.SetAsLastSibling();
         int w = Platform.Screen.width, h = Platform.Screen.height;
+        bool turn = h >= w;
+        videoImage.rect.localRotation = !turn ? 0 : landScapeLeft ? 270 : 90;
         background.rect.SetSize(w, h);
         MoveToScreen(background, new Vector2(w / 2, h / 2));
         var size = background.rect.size;
-        videoImage.rect.SetSize(size.Y, size.X);
+        if (turn) videoImage.rect.SetSize(size.Y, size.X);
+        else videoImage.rect.SetSize(size.X, size.Y);
     }
 
     /// <summary>Back to the recorded rectangle, the picture upright and the rectangle's size.</summary>
     public void SetMinimised()
     {
+        bool wasFull = fullScreen;
         fullScreen = false;
         if (background == null || videoImage == null) return;
+        if (wasFull && siblingIndexBeforeFullScreen >= 0) background.SetSiblingIndex(siblingIndexBeforeFullScreen);
         videoImage.rect.localRotation = 0;
         background.rect.sizeDelta = originalBackgroundSizeDelta;
         background.rect.anchoredPosition = originalBackgroundPosition;

@@ -201,4 +201,40 @@ public class VideoControlsTests
         Utility_Orientation.OnPortrait?.Invoke();
         Assert.False(video.fullScreen);
     }
+    [Fact]
+    public void The_landscape_bar_shows_over_the_full_screen_video_while_turned_and_hides_again()
+    {
+        using var t = new TestHost();
+        BlocksFixture.Show(
+            "!blockVideo { context: video, position: TOP, preciseCoord: [0.5, 100], width: 360, height: 640, behaviour: !behaviourUISpecialZelmVideoControls {} }",
+            "{ context: full, position: TOP, preciseCoord: [0.5, 800], width: 200, height: 100, constructMethods: [ { methodData: \"CLASS:Manager_Workout:METHOD:AttachFullScreenButton:ARGUMENTS:[this]\" } ], interactionMethods: [ { methodData: \"TYPE:RELEASE:CLASS:Manager_Workout:METHOD:ShowLandscapeControls\" } ] }",
+            "{ context: bar, position: BOTTOM, preciseCoord: [0.5, 0], width: 1, height: 190, constructMethods: [ { methodData: \"CLASS:Manager_Workout:METHOD:AttachLandscapeControls:ARGUMENTS:[this]\" } ], blocks: [ { context: small, tags: [smallScreenButton], width: 200, height: 100, interactionMethods: [ { methodData: \"TYPE:RELEASE:CLASS:Manager_Workout:METHOD:ShowPortraitControls\" } ] } ] }");
+        var video = BlocksFixture.Get<Block_Video>("video");
+        var bar = FrameworkFixture.Shown("MAINMENU", "bar");
+        var full = FrameworkFixture.Shown("MAINMENU", "full");
+        int place = video.background!.GetSiblingIndex();
+        Assert.False(bar.background!.ActiveSelf);
+        Assert.True(Utility_Orientation.trackOrientation);
+
+        // A phone held sideways: the app still draws upright, so the picture turns a quarter.
+        Utility_Orientation.onLandscapeLeft?.Invoke();
+        Assert.True(video.fullScreen && bar.background.ActiveSelf && !full.background!.ActiveSelf);
+        Assert.Equal(270, video.videoImage!.rect.localRotation);
+        Assert.Equal((video.background.parent?.childCount ?? 0) - 1, video.background.GetSiblingIndex());
+
+        Utility_Orientation.OnPortrait?.Invoke();
+        Assert.False(video.fullScreen || bar.background.ActiveSelf);
+        Assert.True(full.background.ActiveSelf);
+        Assert.Equal(place, video.background.GetSiblingIndex());
+
+        // A turned desktop window is wide itself: full screen, the picture upright and as wide as the window.
+        t.Host.Screen.width = 1920;
+        t.Host.Screen.height = 1080;
+        full.OnRelease?.Invoke();
+        Assert.True(video.fullScreen && bar.background.ActiveSelf);
+        Assert.Equal(0, video.videoImage.rect.localRotation);
+        Assert.Equal(new System.Numerics.Vector2(1920, 1080), video.videoImage.rect.size);
+        bar.GetChildBlockByTag("smallScreenButton")!.OnRelease?.Invoke();
+        Assert.False(video.fullScreen || bar.background.ActiveSelf);
+    }
 }
