@@ -23,15 +23,18 @@ public class WorkoutBehaviourTests
               behaviour: !behaviourUISpecialZelmWorkoutTab { checkListTemplate: item, contentGap: 10 }
               blocks:
                 - !blockText { context: setDisplay, width: 0.3, height: 60, text: "" }
-                - { context: activeOverlay, width: 1, height: 1, backgroundCol: "#FF7A1A80" }
+                - { context: activeOverlay, width: 1, height: 1, backgroundCol: "#FF7A1A80", blocks: [ !blockImage { context: icon, tags: [playIcon], width: 60, height: 60, mediaURL: "" } ] }
           - id: item
             block:
               context: item
               width: 0.9
               height: 100
               behaviour: !behaviourUISpecialZelmWorkoutChecklistTab {}
+              interactionMethods:
+                - methodData: TYPE:RELEASE:CLASS:Manager_Workout:METHOD:TapChecklistItem:ARGUMENTS:[this]
               blocks:
                 - !blockText { context: info, width: 0.5, height: 50, text: "" }
+                - !blockImage { context: icon, tags: [playIcon], width: 40, height: 40, mediaURL: "" }
         """;
 
     /// <summary>A list of set tabs on a page, filled from the timeline's sets, with their checklists made.</summary>
@@ -168,5 +171,88 @@ public class WorkoutBehaviourTests
         option.ToggleBio(false);
         t.Host.Step(20);
         Assert.Equal(new Vector2(width, 0), bio.rect.size);
+    }
+    [Fact]
+    public void The_tabs_play_controls_follow_the_set_being_played()
+    {
+        var timeline = new WorkoutTimeline(DayOf("d", Set("S", "superset", 2, Ex("E1"), Ex("E2")), Set("C", "superset", 2, Ex("E3"), Ex("E4"))));
+        var (t, list) = List(timeline);
+        using var _ = t;
+        Manager_Workout.SetCurrentWorkoutList(list);
+        var (a, b) = (list.tabs[0], list.tabs[1]);
+
+        // One picture reaches the overlay's icon of every tab and the icon of every checklist item.
+        var picture = new Vorn.Engine.Texture(1, 1, new byte[4]);
+        Manager_Workout.SetBlocksSprite(picture);
+        foreach (var tab in list.tabs)
+        {
+            Assert.Same(picture, ((Block_Image)tab.activeOverlay!.GetChildBlockByTag("playIcon")!).sprite);
+            Assert.All(tab.checkListBlocks, item => Assert.Same(picture, ((Block_Image)item.GetChildBlockByTag("playIcon")!).sprite));
+        }
+
+        // Pausing from a tab works only from the played set's tab, and only while playing.
+        var pause = new Behaviour_UI_Toggle();
+        Manager_Workout.SetPlayButton(pause);
+        Manager_Workout.SetPlaying(true);
+        Manager_Workout.TogglePlayFromTab(b);
+        Assert.False(pause.toggled);
+        Manager_Workout.TogglePlayFromTab(a);
+        Assert.True(pause.toggled);
+        Manager_Workout.SetPlaying(false);
+        Manager_Workout.TogglePlayFromTab(a);
+        Assert.True(pause.toggled);
+
+        // The played set's tab does not restart itself; another set plays from its own position.
+        a.SetAsActive(true);
+        a.OpenChecklistVideo();
+        Assert.Equal(0, timeline.setIndex);
+        Assert.NotSame(a, list.currentTab);
+        timeline.sets![1].index = 4; // a superset's first round: intro, E3, rest, intro, E4
+        b.OpenChecklistVideo();
+        Assert.Same(b, list.currentTab);
+        Assert.Equal(1, timeline.setIndex);
+        Assert.Equal("E4", Manager_Workout.currentStep!.exercise!.name);
+        // a complete set plays from its first exercise
+        a.SetAsActive(false);
+        timeline.sets[0].complete = true;
+        a.OpenChecklistVideo();
+        Assert.Equal(0, timeline.setIndex);
+        Assert.Equal("E1", Manager_Workout.currentStep!.exercise!.name);
+    }
+
+    [Fact]
+    public void An_option_list_switches_on_the_recorded_choice_alone_and_keeps_one_option_on()
+    {
+        using var t = new TestHost();
+        static string Option(string context, string title) =>
+            "{ context: " + context + ", width: 900, height: 200, behaviour: !behaviourUISpecialWorkoutOption {}, blocks: [ !blockText { context: title, tags: [title], width: 0.9, height: 80, text: \"" + title + "\" }, !blockText { context: bio, tags: [bio], width: 0.9, height: 100, text: about } ] }";
+        BlocksFixture.Show(
+            "{ context: list, width: 1000, height: 1200, behaviour: !behaviourUIScroll { direction: vertical } }",
+            Option("o1", "Strength"), Option("o2", "Strength endurance"), Option("o3", "Mobility"),
+            "{ context: goal, width: 500, height: 100 }");
+        var blocks = new[] { "o1", "o2", "o3" }.Select(BlocksFixture.Get<Block>).ToList();
+        var options = blocks.Select(o => (Behaviour_UI_Special_WorkoutOption)o.behaviour!).ToList();
+        var scroll = (Behaviour_UI_Movement_Scroll)BlocksFixture.Get<Block>("list").behaviour!;
+        foreach (var o in blocks) scroll.AddNewContent(o);
+        var goal = BlocksFixture.Get<Block>("goal");
+
+        Manager_Other_Menus.ResetOptions();
+        Manager_Other_Menus.SetWorkoutOptionButton(goal, "goals");
+        Manager_Other_Menus.SetWorkoutOption("Strength endurance");
+        Manager_Other_Menus.ActivateCurrentWorkoutOption(blocks);
+        Assert.Equal([false, true, false], options.Select(o => o.toggled));
+
+        // Another kind with no choice of that title switches nothing on.
+        options[1].Toggle();
+        Manager_Other_Menus.SetWorkoutOptionButton(goal, "location");
+        Manager_Other_Menus.ActivateCurrentWorkoutOption(blocks);
+        Assert.All(options, o => Assert.False(o.toggled));
+
+        // Of the options switched on, only the current one stays on.
+        options[0].Toggle();
+        options[2].Toggle();
+        Manager_Other_Menus.SetCurrentOption(options[2]);
+        Manager_Other_Menus.DeactiveOtherOptions(scroll);
+        Assert.Equal([false, false, true], options.Select(o => o.toggled));
     }
 }
