@@ -13,7 +13,8 @@ namespace Vorn.Tyl;
 /// </summary>
 /// <remarks>
 /// A write adds the new file's entry beside the old one before the file is replaced and drops the old one
-/// after, so a write cut short at any step leaves a file (old or new) that its entries accept.
+/// after (on disk with the index's next write), so a write cut short at any step leaves a file (old or new)
+/// that its entries accept.
 /// The index ends with the hash of its own lines: an index that does not match is kept aside and started anew.
 /// </remarks>
 internal static class StoredFileIndex
@@ -44,12 +45,16 @@ internal static class StoredFileIndex
         if (!list.Contains(entry)) list.Add(entry);
     });
 
-    /// <summary>After a file was replaced: only its new bytes are accepted.</summary>
+    /// <summary>
+    /// After a file was replaced: only its new bytes are accepted from now on. The disk learns it with the
+    /// index's next write: until then it also accepts the file's previous bytes, an earlier write of ours and
+    /// no damage, and one index write less halves the cost of storing a player move.
+    /// </summary>
     public static void AfterWrite(string full, byte[] bytes) => Change(full, list =>
     {
         list.Clear();
         list.Add(Of(bytes));
-    });
+    }, store: false);
 
     /// <summary>The file is gone (deleted or kept aside): a new file there is not held against the old entry.</summary>
     public static void Forget(string full) => Change(full, list => list.Clear());
@@ -63,7 +68,7 @@ internal static class StoredFileIndex
         if (!accepted.Contains(Of(bytes))) throw new StoredFileMismatchException(MismatchProblem);
     }
 
-    static void Change(string full, Action<List<Entry>> change)
+    static void Change(string full, Action<List<Entry>> change, bool store = true)
     {
         var key = KeyOf(full);
         if (key == null) return;
@@ -72,30 +77,50 @@ internal static class StoredFileIndex
         var before = list.ToList();
         change(list);
         if (list.Count == 0) index.Remove(key);
-        if (!before.SequenceEqual(list)) Save(index);
+        if (before.SequenceEqual(list)) return;
+        if (store) Save(index);
+        else if (cached is { } c && c.path == IndexPath()) cached = c with { index = Copy(index) };
     }
 
     static string? IndexPath() => RootFull() is { } root ? Path.Combine(root, FileName) : null;
+
+    // The index as last read or written, with the bytes it had on disk then: a write reads the index twice,
+    // and decrypting, hashing and parsing it each time cost more than the progress file's own write.
+    // One record, replaced whole, so a reader never pairs the bytes of one write with the entries of another.
+    sealed record Cached(string path, byte[] bytes, Dictionary<string, List<Entry>> index);
+    static Cached? cached;
 
     static Dictionary<string, List<Entry>> Load()
     {
         var index = new Dictionary<string, List<Entry>>(StringComparer.Ordinal);
         var path = IndexPath();
         if (path == null || !StoredFiles.System.Exists(path)) return index;
-        string text;
-        try { text = SafeFile.Decode(StoredFiles.System.ReadAllBytes(path)); }
+        byte[] bytes;
+        try { bytes = StoredFiles.System.ReadAllBytes(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Not readable now is not damage: nothing is held against the files this time.
             Log.Error(string.Format(Manager_Global.UnreadableFileLine, path, "(not moved)", e.Message));
             return index;
         }
+        // Unchanged on disk since it was last read or written here: the same entries, without reading them again.
+        if (cached is { } c && c.path == path && c.bytes.AsSpan().SequenceEqual(bytes)) return Copy(c.index);
+        var text = SafeFile.Decode(bytes);
         if (!Utility_IO.LooksPlain(text)) text = Utility_EncryptDecrypt.EncryptDecrypt(text, false);
-        if (Parse(text, index)) return index;
+        if (Parse(text, index)) { Remember(path, bytes, index); return index; }
         index.Clear();
         var aside = Manager_Global.KeepAside(path);
         Log.Error(string.Format(Manager_Global.UnreadableFileLine, path, aside, "the index of the stored files does not read; files are read without it"));
         return index;
+    }
+
+    static void Remember(string path, byte[] bytes, Dictionary<string, List<Entry>> index) => cached = new(path, bytes, Copy(index));
+
+    static Dictionary<string, List<Entry>> Copy(Dictionary<string, List<Entry>> index)
+    {
+        var copy = new Dictionary<string, List<Entry>>(index.Count, StringComparer.Ordinal);
+        foreach (var (key, list) in index) copy[key] = new List<Entry>(list);
+        return copy;
     }
 
     static bool Parse(string text, Dictionary<string, List<Entry>> index)
@@ -123,7 +148,10 @@ internal static class StoredFileIndex
             foreach (var e in list) body.Append(key).Append('\t').Append(e.length).Append('\t').Append(e.hash).Append('\n');
         var text = body + SelfTag + "\t" + Hash(body.ToString()) + "\n";
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        SafeFile.WriteAllText(path, Platform.App.isEditor ? text : Utility_EncryptDecrypt.EncryptDecrypt(text, false));
+        var bytes = SafeFile.Utf8.GetBytes(Platform.App.isEditor ? text : Utility_EncryptDecrypt.EncryptDecrypt(text, false));
+        cached = null;
+        SafeFile.WriteAllBytes(path, bytes);
+        Remember(path, bytes, index);
     }
 
     static string Hash(string text) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text)));

@@ -1,35 +1,31 @@
 using System.Globalization;
-using System.Runtime.CompilerServices;
-using YamlDotNet.Core;
-using YamlDotNet.Core.Events;
+using System.Text;
 
 namespace Vorn.Tyl.Workouts;
 
 /// <summary>
 /// Writes a day's timeline as the YAML writer does (fields in declaration order, defaults left out, the
-/// derived values, shared records as anchors and aliases), but by the records' own fields instead of by
-/// reflection: every move of the player stores the whole day, and a tap must not cost a frame.
+/// derived values, shared records as anchors and aliases), but by the records' own fields and straight into
+/// text instead of by reflection and an event emitter: every move of the player stores the whole day, and a
+/// tap must not cost a frame.
 /// </summary>
 internal sealed class TimelineWriter
 {
-    readonly Emitter emitter;
+    readonly StringBuilder text = new(64 * 1024);
     readonly Dictionary<object, int> uses = new(ReferenceEqualityComparer.Instance);
-    readonly Dictionary<object, AnchorName> anchors = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<object, string> anchors = new(ReferenceEqualityComparer.Instance);
     readonly HashSet<object> written = new(ReferenceEqualityComparer.Instance);
-
-    TimelineWriter(TextWriter output) => emitter = new Emitter(output);
+    // Indentation of the entries of the mapping being written; whether its header line ("key:" or "-")
+    // still waits for its first entry, so that a mapping without entries can be closed as "{}".
+    int indent;
+    bool headerOpen;
 
     public static string Write(WorkoutTimeline t)
     {
-        using var text = new StringWriter(CultureInfo.InvariantCulture);
-        var w = new TimelineWriter(text);
+        var w = new TimelineWriter();
         w.Count(t);
-        w.emitter.Emit(new StreamStart());
-        w.emitter.Emit(new DocumentStart());
         w.Timeline(t);
-        w.emitter.Emit(new DocumentEnd(true));
-        w.emitter.Emit(new StreamEnd());
-        return text.ToString();
+        return w.text.ToString();
     }
 
     // Which records are met more than once, in the order they will be written.
@@ -57,50 +53,100 @@ internal sealed class TimelineWriter
         return uses[o] == 1;
     }
 
-    /// <summary>Writes an alias when the record was written before; otherwise starts its mapping (anchored when shared).</summary>
+    /// <summary>
+    /// After a header ("key:" or "-") has been written: an alias when the record was written before, else the
+    /// start of its mapping (anchored when shared), whose entries follow one level deeper.
+    /// </summary>
     bool Begin(object o)
     {
         if (written.Contains(o))
         {
-            emitter.Emit(new AnchorAlias(anchors[o]));
+            text.Append(" *").Append(anchors[o]).Append('\n');
             return false;
         }
         written.Add(o);
-        var anchor = AnchorName.Empty;
-        if (uses.GetValueOrDefault(o) > 1) anchors[o] = anchor = new AnchorName("o" + (anchors.Count + 1).ToString(CultureInfo.InvariantCulture));
-        emitter.Emit(new MappingStart(anchor, TagName.Empty, true, MappingStyle.Block));
+        if (uses.GetValueOrDefault(o) > 1)
+        {
+            var anchor = "o" + (anchors.Count + 1).ToString(CultureInfo.InvariantCulture);
+            anchors[o] = anchor;
+            text.Append(" &").Append(anchor);
+        }
+        Open();
         return true;
     }
 
-    void End() => emitter.Emit(new MappingEnd());
+    void Open()
+    {
+        headerOpen = true;
+        indent += 2;
+    }
 
-    void Key(string k) => emitter.Emit(new Scalar(k));
+    void End()
+    {
+        indent -= 2;
+        if (headerOpen) text.Append(" {}\n");
+        headerOpen = false;
+    }
+
+    /// <summary>Starts an entry of the current mapping: "key:" on its own line, the value to follow.</summary>
+    void Key(string k)
+    {
+        if (headerOpen) text.Append('\n');
+        headerOpen = false;
+        text.Append(' ', indent - 2).Append(k).Append(':');
+    }
+
+    void Plain(string k, string v)
+    {
+        Key(k);
+        text.Append(' ').Append(v).Append('\n');
+    }
 
     void Text(string k, string? v)
     {
         if (string.IsNullOrEmpty(v)) return;
         Key(k);
         // Quoted, so that a name such as "true", "null" or "12" reads back as the text it is.
-        emitter.Emit(new Scalar(AnchorName.Empty, TagName.Empty, v, ScalarStyle.DoubleQuoted, false, true));
+        text.Append(' ');
+        Quoted(v);
+        text.Append('\n');
+    }
+
+    void Quoted(string v)
+    {
+        text.Append('"');
+        foreach (var c in v)
+        {
+            switch (c)
+            {
+                case '"': text.Append("\\\""); break;
+                case '\\': text.Append("\\\\"); break;
+                case '\n': text.Append("\\n"); break;
+                case '\r': text.Append("\\r"); break;
+                case '\t': text.Append("\\t"); break;
+                default:
+                    if (c < 0x20 || (c >= 0x7F && c <= 0x9F) || c is '\u2028' or '\u2029' or '\uFEFF')
+                        text.Append("\\u").Append(((int)c).ToString("X4", CultureInfo.InvariantCulture));
+                    else text.Append(c);
+                    break;
+            }
+        }
+        text.Append('"');
     }
 
     void Number(string k, int v)
     {
-        if (v == 0) return;
-        Key(k);
-        emitter.Emit(new Scalar(v.ToString(CultureInfo.InvariantCulture)));
+        if (v != 0) Plain(k, v.ToString(CultureInfo.InvariantCulture));
     }
 
     void Flag(string k, bool v)
     {
-        if (!v) return;
-        Key(k);
-        emitter.Emit(new Scalar("true"));
+        if (v) Plain(k, "true");
     }
 
     void Timeline(WorkoutTimeline t)
     {
-        emitter.Emit(new MappingStart(AnchorName.Empty, TagName.Empty, true, MappingStyle.Block));
+        Open();
         if (t.sets != null)
         {
             Key("sets");
@@ -115,18 +161,26 @@ internal sealed class TimelineWriter
         End();
     }
 
+    /// <summary>After "key:": the items on the lines below, each "-" at the key's own indentation.</summary>
     void Sequence<T>(List<T> items, Action<T> write)
     {
-        emitter.Emit(new SequenceStart(AnchorName.Empty, TagName.Empty, true, SequenceStyle.Block));
+        if (items.Count == 0)
+        {
+            text.Append(" []\n");
+            return;
+        }
+        text.Append('\n');
         foreach (var i in items)
-            if (i == null) emitter.Emit(new Scalar(AnchorName.Empty, TagName.Empty, "", ScalarStyle.Plain, true, false));
+        {
+            text.Append(' ', indent - 2).Append('-');
+            if (i == null) text.Append('\n');
             else write(i);
-        emitter.Emit(new SequenceEnd());
+        }
     }
 
     void TimelineSet(WorkoutTimelineSet s)
     {
-        emitter.Emit(new MappingStart(AnchorName.Empty, TagName.Empty, true, MappingStyle.Block));
+        Open();
         if (s.steps != null)
         {
             Key("steps");
@@ -146,7 +200,7 @@ internal sealed class TimelineWriter
 
     void Step(WorkoutTimeLineSetStep step)
     {
-        emitter.Emit(new MappingStart(AnchorName.Empty, TagName.Empty, true, MappingStyle.Block));
+        Open();
         Number("setNo", step.setNo);
         Number("pointOnChecklist", step.pointOnChecklist);
         if (step.exercise != null)
@@ -154,11 +208,7 @@ internal sealed class TimelineWriter
             Key("exercise");
             Exercise(step.exercise);
         }
-        if (step.type != WorkoutTimeLineSetStep.ExerciseType.INTRO)
-        {
-            Key("type");
-            emitter.Emit(new Scalar(step.type.ToString()));
-        }
+        if (step.type != WorkoutTimeLineSetStep.ExerciseType.INTRO) Plain("type", step.type.ToString());
         End();
     }
 
@@ -198,7 +248,7 @@ internal sealed class TimelineWriter
 
     void Day(Day d)
     {
-        emitter.Emit(new MappingStart(AnchorName.Empty, TagName.Empty, true, MappingStyle.Block));
+        Open();
         Text("media", d.media);
         Text("day", d.day);
         if (d.fitness_sets != null)

@@ -128,6 +128,8 @@ public class TimelineWriterTests
         var odd = new WorkoutExercise { name = "true", id = "null", media = "a: b # c", rep_type = "reps", rep_value = "12", rep_rest = 5, media_thumbnail = "\"quoted\"\nline", active = true, set_count = 2 };
         var day = DayOf("mon day", Set("A", "straight", 2, Ex("E1"), odd), Set("S", "superset", 2, Ex("É2", "seconds", "1.5"), Ex("E3", value: "")), Set("", "circuit", 0));
         day.media = "~";
+        // escapes the quoted form must carry: a backslash, a tab, a control character, a line separator, a pair of surrogates
+        odd.media_thumbnail = "C:\\clips\tone\u0001 \U0001F600 \u2028end\r \"q\"\nline";
         var timeline = new WorkoutTimeline(day) { setIndex = 2 };
         timeline.sets![1].index = 4;
         timeline.sets[2].index = 7;
@@ -141,5 +143,6 @@ public class TimelineWriterTests
         Assert.Same(back.day!.fitness_sets![1], back.sets![2].set);
         Assert.Same(back.sets[1].set!.exercises![0], back.day.fitness_sets[0].exercises![1]);
         Assert.Equal("true", back.sets[1].set!.exercises![0].name);
+        Assert.Equal(odd.media_thumbnail, back.day.fitness_sets[0].exercises![1].media_thumbnail);
     }
 }
