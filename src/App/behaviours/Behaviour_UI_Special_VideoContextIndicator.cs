@@ -17,6 +17,8 @@ public class Behaviour_UI_Special_VideoContextIndicator : Behaviour_UI
     public const string CuesSetting = "workoutCues";
     /// <summary>The shipped sound played in each of the last three seconds of a countdown.</summary>
     public const string CueSound = "Beep";
+    /// <summary>Logged with each cue, so a run without a sound device (a script, a test) still shows it.</summary>
+    public const string CueLine = "workout cue ";
     public const int CueSeconds = 3;
 
     public string? timerSprite { get; set; }
@@ -188,6 +190,7 @@ public class Behaviour_UI_Special_VideoContextIndicator : Behaviour_UI
         cuesPlayed++;
         if (!AppSettings.GetBool(CuesSetting, true) || !Manager_Workout.TakeCue()) return;
         Manager_Workout.cuesSounded++;
+        Log.Info(CueLine + CueSound);
         Manager_Audio.PlaySound(CueSound, 0.8f, 1, 0, false);
     }
 

@@ -88,6 +88,7 @@ internal static class StoredFileIndex
     // and decrypting, hashing and parsing it each time cost more than the progress file's own write.
     // One record, replaced whole, so a reader never pairs the bytes of one write with the entries of another.
     sealed record Cached(string path, byte[] bytes, Dictionary<string, List<Entry>> index);
+    [NeedsNoReset("keyed by the index's path and exact bytes, so a test's other folder or changed file never meets a stale entry")]
     static Cached? cached;
 
     static Dictionary<string, List<Entry>> Load()

@@ -52,6 +52,31 @@ public class WorkoutWindowTests
         Assert.DoesNotContain("next INTROStretch", resumed);
     }
 
+    [Fact]
+    public void Turning_the_window_during_a_day_shows_the_landscape_bar_and_turning_back_the_page_and_cues_sound()
+    {
+        if (DesktopProgram.XvfbRun() is not { } xvfb) { Console.WriteLine(DesktopProgram.SkipMessage); return; }
+        using var dir = new DesktopProgram.Folder();
+        // The exercise counts 20 seconds down; the last three sound a cue each.
+        File.WriteAllText(dir["turn.txt"], ChooseAndOpenMonday + """
+
+            key Right
+            expect-log next EXERCISEStretch
+            rotate
+            expect-log orientation: LandscapeLeft
+            expect-block OPENEDMENU/landscapeBar.smallScreen
+            rotate
+            expect-log orientation: Portrait
+            expect-block OPENEDMENU/stepCaption.fullScreenButton
+            wait 21000
+            expect-log workout cue Beep
+            expect-log workout cue Beep
+            expect-log next RESTStretch
+            """);
+        var (code, output) = DesktopProgram.Run(xvfb, "--script", dir["turn.txt"], "--persistentFolder=" + dir["data"]);
+        Assert.True(code == 0, output);
+    }
+
     /// <summary>Runs the program until a line with the text appears, lets it store, then kills it as a user's task manager would.</summary>
     static string RunUntilKilled(string xvfb, string line, params string[] args)
     {
