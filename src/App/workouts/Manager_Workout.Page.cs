@@ -16,6 +16,7 @@ public static partial class Manager_Workout
 
     /// <summary>Whether the last forward move went past the day's last step.</summary>
     static bool dayComplete;
+    public const string DoneMark = "✓";
 
     /// <summary>
     /// Fills the list with one tab per set of the day, binds the document's next and previous actions, and
@@ -80,6 +81,8 @@ public static partial class Manager_Workout
             WorkoutBlocks.SetText(WorkoutBlocks.Child(c, "stepName"), "Day complete");
             WorkoutBlocks.SetText(WorkoutBlocks.Child(c, "stepAmount"), "");
             WorkoutBlocks.SetText(WorkoutBlocks.Child(c, "upNext"), "Routine Complete!");
+            // The last countdown stops with the day: a ring still running would move on from the end again.
+            foreach (var i in videoControls?.videoContextIndicator ?? []) i.SetAsReps(DoneMark);
             return;
         }
         WorkoutBlocks.SetText(WorkoutBlocks.Child(c, "stepKind"), step?.type switch

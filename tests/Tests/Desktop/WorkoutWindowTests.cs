@@ -55,7 +55,7 @@ public class WorkoutWindowTests
     [Fact]
     public void Turning_the_window_during_a_day_shows_the_landscape_bar_and_turning_back_the_page_and_cues_sound()
     {
-        if (DesktopProgram.XvfbRun() is not { } xvfb) { Console.WriteLine(DesktopProgram.SkipMessage); return; }
+        var xvfb = DesktopProgram.XvfbRun();
         using var dir = new DesktopProgram.Folder();
         // The exercise counts 20 seconds down; the last three sound a cue each.
         File.WriteAllText(dir["turn.txt"], ChooseAndOpenMonday + """
