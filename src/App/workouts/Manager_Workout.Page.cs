@@ -81,8 +81,6 @@ public static partial class Manager_Workout
             WorkoutBlocks.SetText(WorkoutBlocks.Child(c, "stepName"), "Day complete");
             WorkoutBlocks.SetText(WorkoutBlocks.Child(c, "stepAmount"), "");
             WorkoutBlocks.SetText(WorkoutBlocks.Child(c, "upNext"), "Routine Complete!");
-            // The last countdown stops with the day: a ring still running would move on from the end again.
-            foreach (var i in videoControls?.videoContextIndicator ?? []) i.SetAsReps(DoneMark);
             return;
         }
         WorkoutBlocks.SetText(WorkoutBlocks.Child(c, "stepKind"), step?.type switch

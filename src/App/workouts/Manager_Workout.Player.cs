@@ -65,6 +65,8 @@ public static partial class Manager_Workout
                 PlayedTab()?.SetAsComplete(true);
                 Log.Info(DayCompleteLine);
                 dayComplete = true;
+                // The last countdown stops with the day: a ring still running would move on from the end again.
+                foreach (var i in videoControls?.videoContextIndicator ?? []) i.SetAsReps(DoneMark);
                 ShowStep();
                 return;
             }

@@ -76,6 +76,24 @@ public class VideoControlsTests
         Assert.Single(t.Infos, Manager_Workout.DayCompleteLine);
     }
 
+    [Fact]
+    public void A_day_finished_by_hand_stops_its_last_countdown_and_shows_the_mark()
+    {
+        var (t, v, i) = Player(DayOf("d", Set("A", "straight", 1, Ex("E1", "seconds", "3", rest: 0))));
+        using var _ = t;
+        Manager_Workout.ContinueFromLastExercise();
+        Manager_Workout.NextInTimeline();
+        t.Host.Step(2);
+        Assert.Equal("3s", i.countdownText);
+        Manager_Workout.NextInTimeline();
+        Assert.Single(t.Infos, Manager_Workout.DayCompleteLine);
+        Assert.Equal("✓", i.countdownText);
+        // the stopped ring never runs out to finish the day a second time
+        t.Host.Step(300);
+        Assert.Single(t.Infos, Manager_Workout.DayCompleteLine);
+        Assert.Equal("✓", i.countdownText);
+    }
+
     static string WorkoutBlocksText(Behaviour_UI_Special_ZelmVideoControls v) => v.upNextText?.textBlock?.label?.text ?? "";
 
     [Fact]
