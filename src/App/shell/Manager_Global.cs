@@ -69,6 +69,7 @@ public partial class Manager_Global : SceneScript
     internal static void ResetStatics()
     {
         MG = null;
+        screenRebuildFrame = -1;
         managerTouch = null;
         managerAR = null;
         managerStyle = null;

@@ -30,16 +30,18 @@ public static partial class Manager_Workout
         var data = Manager_Global.allData?.data;
         if (data?.workoutOnNextMethods != null) SetOnNext(data.workoutOnNextMethods);
         if (data?.workoutOnPreviousMethods != null) SetOnPrevious(data.workoutOnPreviousMethods);
-        Utility_Coroutine.Start(ResumeWhenReady(list));
+        // Rebuilt for a turned or resized window, the page goes on at the step it showed, a rest too.
+        bool inPlace = Manager_Global.screenRebuildFrame == Vorn.Engine.Platform.Time.frameCount;
+        Utility_Coroutine.Start(ResumeWhenReady(list, inPlace));
     }
 
     // The tabs make their checklist items on the frame after they are built.
-    static IEnumerator ResumeWhenReady(Behaviour_UI_Special_ZelmWorkoutList list)
+    static IEnumerator ResumeWhenReady(Behaviour_UI_Special_ZelmWorkoutList list, bool inPlace)
     {
         yield return null;
         yield return null;
         if (currentWorkoutList != list) yield break;
-        ContinueFromLastExercise();
+        Resume(stepBackFromRest: !inPlace);
     }
 
     public static void SetStepCaption(Block caption)

@@ -175,7 +175,9 @@ public static partial class Manager_Workout
     }
 
     /// <summary>Resumes the day at the stored position; a day left during a rest resumes at the exercise before it.</summary>
-    public static void ContinueFromLastExercise()
+    public static void ContinueFromLastExercise() => Resume(stepBackFromRest: true);
+
+    static void Resume(bool stepBackFromRest)
     {
         var T = currentWorkoutTimeline;
         var S = CurrentSet;
@@ -193,7 +195,7 @@ public static partial class Manager_Workout
         {
             S.index = Math.Clamp(S.index, 0, StepCount(S) - 1);
             currentStep = S.steps![S.index];
-            if (currentStep.type == ExerciseType.REST && S.index > 0)
+            if (stepBackFromRest && currentStep.type == ExerciseType.REST && S.index > 0)
             {
                 S.index -= 1;
                 currentStep = S.steps[S.index];

@@ -53,28 +53,33 @@ public class WorkoutWindowTests
     }
 
     [Fact]
-    public void Turning_the_window_during_a_day_shows_the_landscape_bar_and_turning_back_the_page_and_cues_sound()
+    public void Turning_the_window_during_a_day_shows_the_landscape_bar_and_back_the_page_at_the_same_step_and_cues_sound()
     {
         var xvfb = DesktopProgram.XvfbRun();
         using var dir = new DesktopProgram.Folder();
-        // The exercise counts 20 seconds down; the last three sound a cue each.
+        // Turned during the exercise, on to the rest with the bar's Next, turned back during the rest: the page
+        // goes on at the rest (a day opened afresh would go back to the exercise); the rest's last three seconds cue.
         File.WriteAllText(dir["turn.txt"], ChooseAndOpenMonday + """
 
             key Right
             expect-log next EXERCISEStretch
             rotate
             expect-log orientation: LandscapeLeft
-            expect-block OPENEDMENU/landscapeBar.smallScreen
+            tap-block OPENEDMENU/landscapeBar.next
+            expect-log next RESTStretch
             rotate
             expect-log orientation: Portrait
-            expect-block OPENEDMENU/stepCaption.fullScreenButton
-            wait 21000
-            expect-log workout cue Beep
-            expect-log workout cue Beep
             expect-log next RESTStretch
+            expect-block OPENEDMENU/stepCaption.fullScreenButton
+            wait 11000
+            expect-log workout cue Beep
+            expect-log workout cue Beep
+            expect-log next INTROSquat
             """);
         var (code, output) = DesktopProgram.Run(xvfb, "--script", dir["turn.txt"], "--persistentFolder=" + dir["data"]);
         Assert.True(code == 0, output);
+        var afterTurn = output[output.IndexOf("orientation: Portrait", StringComparison.Ordinal)..];
+        Assert.DoesNotContain("next EXERCISEStretch", afterTurn);
     }
 
     /// <summary>Runs the program until a line with the text appears, lets it store, then kills it as a user's task manager would.</summary>
