@@ -19,6 +19,10 @@ public sealed class DownloadHandle
     public const string TooSlowFormat = "less than {0} bytes a second for {1} seconds";
     public const int DefaultMinBytesPerSecond = 1024;
     public const string RefusedPathMessage = "the file path is outside the storage folder";
+    public const string MaxMegabytesSetting = "downloadMaxMegabytes";
+    // Room above the largest exercise video, yet a server that sends without end cannot fill the disk.
+    public const int DefaultMaxMegabytes = 2048;
+    public const string TooLargeFormat = "refused: the file is larger than {0} MB (" + MaxMegabytesSetting + ")";
 
     /// <summary>Runs when the download has succeeded, before the caller's callback.</summary>
     public Action? OnDownloadComplete;
@@ -101,7 +105,7 @@ public sealed class DownloadHandle
             await WaitForPlace(token).ConfigureAwait(false);
             holdsPlace = true;
             web = NetHttp.NewClient(Timeout.InfiniteTimeSpan);
-            await DownloadTransfer.Run(web, address, full, Stall, MinBytesPerSecond, ReportProgress, token).ConfigureAwait(false);
+            await DownloadTransfer.Run(web, address, full, Stall, MinBytesPerSecond, MaxMegabytes, ReportProgress, token).ConfigureAwait(false);
         }
         catch (Exception e) { failure = e; }
         finally
@@ -118,6 +122,7 @@ public sealed class DownloadHandle
     }
 
     static TimeSpan Stall => TimeSpan.FromSeconds(Math.Max(1, AppSettings.GetInt("downloadTimeoutSeconds", DefaultTimeoutSeconds)));
+    static int MaxMegabytes => Math.Max(1, AppSettings.GetInt(MaxMegabytesSetting, DefaultMaxMegabytes));
     static long MinBytesPerSecond => Math.Max(0, AppSettings.GetInt("downloadMinBytesPerSecond", DefaultMinBytesPerSecond));
 
     static async Task WaitForPlace(CancellationToken token)

@@ -12,9 +12,10 @@ internal static class DownloadTransfer
     /// <paramref name="stall"/> ends the transfer, and so does receiving less than
     /// <paramref name="minBytesPerSecond"/> on average over a stretch of that length (0: no such rule),
     /// so a server that trickles a byte now and then cannot keep one of the few places for ever.
+    /// A body above <paramref name="maxMegabytes"/>, announced or received, is refused.
     /// </summary>
     public static async Task Run(HttpClient web, string url, string full, TimeSpan stall, long minBytesPerSecond,
-        Action<long, long> progress, CancellationToken token)
+        int maxMegabytes, Action<long, long> progress, CancellationToken token)
     {
         var temp = full + DownloadHandle.PartSuffix;
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
@@ -27,6 +28,10 @@ internal static class DownloadTransfer
             using var response = await web.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, idle.Token).ConfigureAwait(false);
             response.EnsureSuccessStatusCode();
             long total = response.Content.Headers.ContentLength ?? -1;
+            long limit = (long)maxMegabytes << 20;
+            var tooLarge = string.Format(DownloadHandle.TooLargeFormat, maxMegabytes);
+            // Refused before the part file exists, so an announced size alone costs no disk.
+            if (total > limit) throw new IOException(tooLarge);
             long received = 0;
             await using (var body = await response.Content.ReadAsStreamAsync(idle.Token).ConfigureAwait(false))
             await using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, BufferSize, FileOptions.Asynchronous))
@@ -38,6 +43,7 @@ internal static class DownloadTransfer
                     idle.CancelAfter(stall);
                     int n = await body.ReadAsync(buffer.AsMemory(0, BufferSize), idle.Token).ConfigureAwait(false);
                     if (n == 0) break;
+                    if (received + n > limit) throw new IOException(tooLarge);
                     await file.WriteAsync(buffer.AsMemory(0, n), token).ConfigureAwait(false);
                     received += n;
                     progress(received, total);

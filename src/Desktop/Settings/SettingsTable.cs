@@ -28,6 +28,7 @@ public static class SettingsTable
         new(SettingKeys.ContentServerDocumentName, K.FileName, "`" + LocalContentServer.DefaultDocumentName + "`", "name of the content document the local content server serves"),
         new(SettingKeys.DownloadTimeoutSeconds, K.Whole, "30", "a file transfer that stalls longer is abandoned and frees its slot", Min: 1, Max: 86400),
         new(SettingKeys.DownloadMinBytesPerSecond, K.Whole, "1024", "a file transfer that averages less over a stretch of `downloadTimeoutSeconds` is abandoned too, so a server that trickles data cannot hold one of the six slots; 0 turns this off", Min: 0),
+        new(DownloadHandle.MaxMegabytesSetting, K.Whole, DownloadHandle.DefaultMaxMegabytes.ToString(System.Globalization.CultureInfo.InvariantCulture), "a file transfer whose announced or received size exceeds it is refused and its part file removed", Min: 1, Max: 1_048_576),
         new(Utility_Zip.MaxEntriesSetting, K.Whole, Utility_Zip.DefaultMaxEntries.ToString(System.Globalization.CultureInfo.InvariantCulture), "a downloaded zip archive with more entries is refused before anything is unpacked", Min: 1),
         new(Utility_Zip.MaxUnpackedMegabytesSetting, K.Whole, Utility_Zip.DefaultMaxUnpackedMegabytes.ToString(System.Globalization.CultureInfo.InvariantCulture), "a downloaded zip archive that unpacks to more is refused, and what it unpacked removed", Min: 1, Max: 1_048_576),
         new(SettingKeys.ImageCacheMegabytes, K.Whole, "128", "memory bound of decoded images", Min: 1, Max: 65536),

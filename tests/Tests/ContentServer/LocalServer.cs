@@ -112,6 +112,28 @@ public sealed class LocalServer
             }
             catch (Exception e) when (e is OperationCanceledException or IOException) { }
         });
+        // No length and data as fast as it is read (64 MB at most, so a client without a cap still ends).
+        app.MapGet("/fault/endless", async (HttpContext c) =>
+        {
+            var chunk = new byte[1 << 16];
+            try
+            {
+                for (int i = 0; i < 1024; i++) await c.Response.Body.WriteAsync(chunk, c.RequestAborted);
+            }
+            catch (Exception e) when (e is OperationCanceledException or IOException) { }
+        });
+        // Announces a gigabyte, sends a little, then waits: a client should refuse before reading on.
+        app.MapGet("/fault/huge", async (HttpContext c) =>
+        {
+            c.Response.ContentLength = 1L << 30;
+            try
+            {
+                await c.Response.Body.WriteAsync(new byte[1000], c.RequestAborted);
+                await c.Response.Body.FlushAsync(c.RequestAborted);
+                await Task.Delay(TimeSpan.FromSeconds(20), c.RequestAborted);
+            }
+            catch (Exception e) when (e is OperationCanceledException or IOException) { }
+        });
         app.MapGet("/fault/notpicture/{name}", (string name) =>
         {
             Hits.AddOrUpdate(name, 1, (_, n) => n + 1);

@@ -99,6 +99,30 @@ public class DownloadHandleTests
         Assert.False(File.Exists(t.Stored("slow.bin")));
     }
 
+    [Theory]
+    [InlineData("fault/endless")] // no length, more than the cap as fast as it is read
+    [InlineData("fault/huge")]    // a gigabyte announced, refused before the body is read
+    public void Body_over_the_size_cap_is_refused_and_leaves_no_part_file(string path)
+    {
+        using var t = new TestHost();
+        AppSettings.Set("downloadMaxMegabytes", "1");
+        var url = S.Url(path);
+        var local = t.Stored("huge.bin");
+        bool called = false;
+        var task = DownloadHandle.DownloadHandleTask(url, local, () => called = true);
+        Assert.True(t.Pump(() => task.IsCompleted, 600));
+
+        var h = task.Done();
+        Assert.True(h.cancelled);
+        Assert.False(called);
+        Assert.True(h.bytesRecieved <= 1 << 20, h.bytesRecieved.ToString());
+        Assert.False(File.Exists(local));
+        Assert.False(File.Exists(local + DownloadHandle.PartSuffix));
+        Assert.Equal(0, DownloadHandle.totalCurrentDownloads);
+        Assert.Empty(DownloadHandle.currentDownloads);
+        Assert.Equal(url + "\nrefused: the file is larger than 1 MB (downloadMaxMegabytes)", Assert.Single(t.Infos, l => l.StartsWith(url)));
+    }
+
     [Fact]
     public void Cancel_removes_partial_file_and_leaves_the_registry()
     {
