@@ -122,7 +122,7 @@ public sealed class DownloadHandle
     }
 
     static TimeSpan Stall => TimeSpan.FromSeconds(Math.Max(1, AppSettings.GetInt("downloadTimeoutSeconds", DefaultTimeoutSeconds)));
-    static int MaxMegabytes => Math.Max(1, AppSettings.GetInt(MaxMegabytesSetting, DefaultMaxMegabytes));
+    internal static int MaxMegabytes => Math.Max(1, AppSettings.GetInt(MaxMegabytesSetting, DefaultMaxMegabytes));
     static long MinBytesPerSecond => Math.Max(0, AppSettings.GetInt("downloadMinBytesPerSecond", DefaultMinBytesPerSecond));
 
     static async Task WaitForPlace(CancellationToken token)

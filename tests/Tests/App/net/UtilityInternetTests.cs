@@ -105,6 +105,19 @@ public class UtilityInternetTests
         Assert.Throws<HttpRequestException>(() => Utility_Internet.DownloadUrl(S.Url("missing.bin")));
     }
 
+    [Theory]
+    [InlineData("fault/endless")]
+    [InlineData("fault/huge")]
+    public void DownloadUrl_raises_a_body_over_the_size_cap(string path)
+    {
+        using var t = new TestHost();
+        AppSettings.Set("downloadMaxMegabytes", "1");
+        var e = Assert.Throws<HttpRequestException>(() => Utility_Internet.DownloadUrl(S.Url(path)));
+        Assert.Equal("refused: the file is larger than 1 MB (downloadMaxMegabytes)", e.Message);
+        // Exactly the cap is still whole.
+        Assert.Equal(LocalServer.BigSize, Utility_Internet.DownloadUrl(S.Url("big.bin"))!.Length);
+    }
+
     [Fact]
     public void AsyncReadUrl_calls_back_with_the_first_line()
     {
