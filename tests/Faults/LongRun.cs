@@ -11,11 +11,16 @@ public static class LongRun
 {
     static readonly DocumentKind[] Kinds = [DocumentKind.Content, DocumentKind.Workouts, DocumentKind.Meals];
 
-    /// <summary>Every case in order: the corpus of each kind in turn, then mutations of the three kinds by turns, without end.</summary>
+    /// <summary>Every case in order: the corpora of the three kinds by turns (so a short run reaches each), then mutations, without end.</summary>
     public static IEnumerable<FaultCase> Cases()
     {
-        foreach (var kind in Kinds)
-            foreach (var c in BrokenDocuments.From(kind, Documents.Real(kind), seed: 7, full: true)) yield return c;
+        var corpora = Kinds.Select(k => BrokenDocuments.From(k, Documents.Real(k), seed: 7, full: true).GetEnumerator()).ToList();
+        while (corpora.Count > 0)
+            foreach (var e in corpora.ToList())
+            {
+                if (e.MoveNext()) yield return e.Current;
+                else corpora.Remove(e);
+            }
         var valid = Kinds.Select(k => System.Text.Encoding.UTF8.GetBytes(Documents.Real(k))).ToArray();
         for (int i = 0; ; i++)
             yield return new FaultCase("mutation " + i, Kinds[i % Kinds.Length], Mutations.Seeded(valid[i % Kinds.Length], i));

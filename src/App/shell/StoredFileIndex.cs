@@ -64,14 +64,24 @@ internal static class StoredFileIndex
     {
         var key = KeyOf(full);
         if (key == null) return;
-        if (!Load().TryGetValue(key, out var accepted) || accepted.Count == 0) return;
+        List<Entry>? accepted;
+        lock (gate) Load().TryGetValue(key, out accepted);
+        if (accepted == null || accepted.Count == 0) return;
         if (!accepted.Contains(Of(bytes))) throw new StoredFileMismatchException(MismatchProblem);
     }
+
+    // Writes may come from more than one thread; a change read and written by two at once would lose one.
+    static readonly object gate = new();
 
     static void Change(string full, Action<List<Entry>> change, bool store = true)
     {
         var key = KeyOf(full);
         if (key == null) return;
+        lock (gate) ChangeLocked(key, change, store);
+    }
+
+    static void ChangeLocked(string key, Action<List<Entry>> change, bool store)
+    {
         var index = Load();
         if (!index.TryGetValue(key, out var list)) index[key] = list = new();
         var before = list.ToList();

@@ -1,5 +1,4 @@
 using System.Net;
-using System.Net.Sockets;
 
 namespace Vorn.Tests.Faults;
 
@@ -14,13 +13,7 @@ public sealed class CountingServer : IDisposable
     public CountingServer(Action onRequest)
     {
         this.onRequest = onRequest;
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        Address = $"http://127.0.0.1:{port}/";
-        listener.Prefixes.Add(Address);
-        listener.Start();
+        Address = Loopback.Listen(listener);
         _ = Serve();
     }
 

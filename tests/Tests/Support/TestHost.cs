@@ -43,13 +43,6 @@ public sealed class TestHost : IDisposable
 
 public static class Repo
 {
-    public static readonly string Root = FindRoot();
+    public static readonly string Root = Vorn.Faults.Paths.Root;
     public static string Content => Path.Combine(Root, "content");
-
-    static string FindRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Coaching.sln"))) dir = dir.Parent;
-        return dir?.FullName ?? throw new InvalidOperationException("repository root not found");
-    }
 }
