@@ -104,7 +104,7 @@ public partial class Manager_Global
             var data = failure == null ? ContentDocumentCheck.Check(cached, out failure) : null;
             // The rule the version rule applies before caching: a copy from before it (or one that passed an
             // older rule) may read and still leave the start's buttons leading to pages it lacks.
-            if (data != null && ContentValidator.Unusable(ContentValidator.Validate(cached!)) is { Count: > 0 } unusable)
+            if (data != null && ContentValidator.UnusableAfterCheck(cached!) is { Count: > 0 } unusable)
             {
                 data = null;
                 failure = string.Format(UnusableFindingsProblem, unusable.Count) + ", the first: " + unusable[0];

@@ -47,7 +47,7 @@ public partial class Manager_Global
         }
 
         // Reading is not enough: a cut-short document reads, but its buttons lead to pages it lacks.
-        var unusable = ContentValidator.Unusable(ContentValidator.Validate(candidate));
+        var unusable = ContentValidator.UnusableAfterCheck(candidate);
         if (unusable.Count > 0)
         {
             var shown = unusable.Take(LoggedFindings).Select(f => "  " + f).ToList();

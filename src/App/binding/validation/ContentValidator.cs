@@ -53,9 +53,17 @@ public static class ContentValidator
 
     /// <summary>The findings for the text; none means the document is clean. Never throws for any text.</summary>
     /// <param name="fontExists">Whether a font resource of that name ships; fonts are not checked without it.</param>
-    public static List<ContentFinding> Validate(string yaml, Func<string, bool>? fontExists = null)
+    public static List<ContentFinding> Validate(string yaml, Func<string, bool>? fontExists = null) => Validate(yaml, fontExists, programRule: true);
+
+    /// <summary>
+    /// The findings that make the document unfit to put in force (<see cref="Unusable"/>), for a text that has
+    /// already passed the program's own rule (<see cref="ContentDocumentCheck"/>), which is not run again.
+    /// </summary>
+    public static List<ContentFinding> UnusableAfterCheck(string yaml) => Unusable(Validate(yaml, null, programRule: false));
+
+    static List<ContentFinding> Validate(string yaml, Func<string, bool>? fontExists, bool programRule)
     {
-        try { return Check(yaml, fontExists); }
+        try { return Check(yaml, fontExists, programRule); }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // a text no rule foresaw is still only a finding, never the end of the check
@@ -63,7 +71,7 @@ public static class ContentValidator
         }
     }
 
-    static List<ContentFinding> Check(string yaml, Func<string, bool>? fontExists)
+    static List<ContentFinding> Check(string yaml, Func<string, bool>? fontExists, bool programRule)
     {
         if (yaml.Length > MaxTextLength) return [new ContentFinding(1, 1, string.Format(TooLargeLine, MaxTextLength))];
         // the reader's limits (depth, aliases) and the text's syntax first, on the events alone: the walk below trusts them
@@ -80,7 +88,7 @@ public static class ContentValidator
         var index = DocumentIndex.From(map);
         new RecordWalker(findings, new BindingChecker(findings, index), index, fontExists).WalkRoot(map);
         // the program's own rule for putting a document in force, so validate and the program never disagree
-        foreach (var problem in ContentDocumentCheck.Problems(yaml, out _))
+        foreach (var problem in programRule ? ContentDocumentCheck.Problems(yaml, out _) : [])
         {
             if (!problem.Reading) { findings.Add(RuleFinding(problem, map)); continue; }
             var (line, column) = Place(problem.Error);
