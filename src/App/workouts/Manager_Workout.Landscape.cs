@@ -28,24 +28,20 @@ public static partial class Manager_Workout
     public static void AttachFullScreenButton(Block button) => videoControls?.SetFullScreenButton(button);
 
     /// <summary>The full-screen button's release: the video over the whole screen with the landscape bar over it.</summary>
-    public static void ShowLandscapeControls()
-    {
-        var v = videoControls;
-        if (v == null) return;
-        v.landscapeControls?.background?.SetActive(true);
-        v.fullSreenButton?.background?.SetActive(false);
-        var video = v.videoParent;
-        if (video is { fullScreen: false }) video.SetFullScreen(true);
-    }
+    public static void ShowLandscapeControls() => SwitchControls(landscape: true);
 
     /// <summary>The bar's small-screen button: the video back in its place on the page, the bar hidden.</summary>
-    public static void ShowPortraitControls()
+    public static void ShowPortraitControls() => SwitchControls(landscape: false);
+
+    static void SwitchControls(bool landscape)
     {
         var v = videoControls;
         if (v == null) return;
-        v.landscapeControls?.background?.SetActive(false);
-        v.fullSreenButton?.background?.SetActive(true);
+        v.landscapeControls?.background?.SetActive(landscape);
+        v.fullSreenButton?.background?.SetActive(!landscape);
         var video = v.videoParent;
-        if (video is { fullScreen: true }) video.SetMinimised();
+        if (video == null || video.fullScreen == landscape) return;
+        if (landscape) video.SetFullScreen(true);
+        else video.SetMinimised();
     }
 }
