@@ -12,7 +12,9 @@ public partial class Manager_Menu_YAML
         if (!CheckIds(pageName, layer)) return;
         if (addToHistory && currentPagePerLayer.TryGetValue(layer, out var shown) && shown.page != null
             && history.TryGetValue(layer, out var stack))
-            stack.Push((shown.id!, shown.page));
+            // The document's page, not the shown copy: that copy holds the built blocks, pictures and players
+            // of the page, which a history of every page visited would otherwise keep alive for good.
+            stack.Push((shown.id!, pageDictionary.TryGetValue(shown.id!, out var source) ? source : shown.page));
         Log.Info(string.Format(LoadingPageLine, pageName, layer));
         Show(pageName, layer);
     }

@@ -33,6 +33,37 @@ public class PageReplacementTests
         """;
 
     [Fact]
+    public void A_page_left_behind_is_released_though_history_still_leads_back_to_it()
+    {
+        using var t = new TestHost();
+        FrameworkFixture.Boot(Doc);
+        Manager_Menu_YAML.LoadPage("A", "MAINMENU", true);
+        var (shownA, bodyA) = Shown("bodyA");
+        Manager_Menu_YAML.LoadPage("C", "MAINMENU", true);
+        var (shownC, bodyC) = Shown("bodyC");
+        Manager_Menu_YAML.LoadPage("N1", "MAINMENU", true);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        // Before, each history entry kept the built copy of its page, and with it the page's blocks.
+        Assert.False(shownA.IsAlive);
+        Assert.False(bodyA.IsAlive);
+        Assert.False(shownC.IsAlive);
+        Assert.False(bodyC.IsAlive);
+
+        Manager_Menu_YAML.LoadPreviousPage("MAINMENU");
+        Assert.Equal(["bodyC"], FrameworkFixture.Shown("MAINMENU").Select(b => b.context));
+        Manager_Menu_YAML.LoadPreviousPage("MAINMENU");
+        Assert.Equal(["tabs", "bodyA"], FrameworkFixture.Shown("MAINMENU").Select(b => b.context));
+    }
+
+    // Not inlined, so no strong reference outlives the call in the test's own frame.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static (WeakReference page, WeakReference block) Shown(string context) =>
+        (new WeakReference(Manager_Menu_YAML.currentPagePerLayer["MAINMENU"].page), new WeakReference(FrameworkFixture.Shown("MAINMENU", context)));
+
+    [Fact]
     public void A_shared_block_stays_alive_and_an_overwriting_child_replaces_its_namesake()
     {
         using var t = new TestHost();
