@@ -30,6 +30,8 @@ public sealed class MediaServer : IAsyncDisposable
     {
         Folder = Path.Combine(Path.GetTempPath(), "vorn-media-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
+        // The shared instance lives as long as the test process, which never disposes it: remove its media then.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => RemoveFolder();
         Ffmpeg("-f", "lavfi", "-i", $"color=black:s={Width}x{Height}:r=30:d=2,format=gray,geq=lum='N*4'",
             "-f", "lavfi", "-i", "sine=frequency=440:duration=2", "-c:v", "libx264", "-qp", "0", "-pix_fmt", "yuv420p", "-g", "30",
             "-c:a", "aac", "-movflags", "+faststart", "-shortest", FilePath("counter.mp4"));
@@ -86,6 +88,11 @@ public sealed class MediaServer : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         await Host.DisposeAsync();
-        try { Directory.Delete(Folder, true); } catch (IOException) { }
+        RemoveFolder();
+    }
+
+    void RemoveFolder()
+    {
+        try { Directory.Delete(Folder, true); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }
