@@ -276,7 +276,7 @@ public partial class Behaviour_UI_Movement_Scroll
     {
         if (b.blocks != null)
             foreach (var child in b.blocks) ColourLoopedContent(child, c, l);
-        if (!b.HasTag("fade")) return;
+        if (!b.HasTag(FadeTag)) return;
         float t = Math.Clamp(l, 0, 1);
         // Each kind fades what it shows: a picture or a text, else the block's own rectangle.
         switch (b)

@@ -10,6 +10,9 @@ public partial class Behaviour_UI_Movement_Scroll : Behaviour_UI_Movement
         set => SetDirection(value, allowBoth: false);
     }
 
+    /// <summary>Blocks with this tag fade towards the list's background as a looping list carries them away from its centre.</summary>
+    public const string FadeTag = "fade";
+
     public bool looping { get; set; }
     public bool centreAligned { get; set; }
     public bool contentGapAtStart { get; set; } = true;

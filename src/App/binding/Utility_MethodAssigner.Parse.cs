@@ -64,6 +64,10 @@ public static partial class Utility_MethodAssigner
     static Type? OverloadType(C_Component? target, string word) =>
         OverloadWordType(word, target?.GetType(), BindingLinks.ParentOf(target)?.GetType());
 
+    /// <summary>The overload words that stand for a type themselves; any other word is a type name.</summary>
+    [NeedsNoReset("a constant table")]
+    internal static readonly IReadOnlyList<string> OverloadWords = ["this", "parent", "string", "bool", "int", "float", "sprite", "object"];
+
     /// <summary>The type an overload word stands for, given the classes of the target and its parent.</summary>
     internal static Type? OverloadWordType(string word, Type? self, Type? parent) => word switch
     {

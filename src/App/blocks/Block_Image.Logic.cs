@@ -15,6 +15,11 @@ public partial class Block_Image
     public const string SlicedNoFillTag = "9SlicedNoFill";
     public const string LoadAtStartTag = "loadAtStart";
     public const string CropToFitTag = "cropToFit";
+    // which edge a cropped picture keeps; without one it keeps the middle
+    public const string BottomCropTag = "bottomCrop";
+    public const string TopCropTag = "topCrop";
+    public const string LeftCropTag = "leftCrop";
+    public const string RightCropTag = "rightCrop";
 
     protected override void Initialise()
     {
@@ -145,9 +150,9 @@ public partial class Block_Image
         float c = MathF.Max(W / w, H / h);
         float oy = 0, ox = 0;
         if ((int)(h * c) > (int)H)
-            oy = HasTag("bottomCrop") ? 0 : HasTag("topCrop") ? 1 - fy : (1 - fy) / 2;
+            oy = HasTag(BottomCropTag) ? 0 : HasTag(TopCropTag) ? 1 - fy : (1 - fy) / 2;
         if ((int)(w * c) > (int)W)
-            ox = HasTag("leftCrop") ? 0 : HasTag("rightCrop") ? 1 - fx : (1 - fx) / 2;
+            ox = HasTag(LeftCropTag) ? 0 : HasTag(RightCropTag) ? 1 - fx : (1 - fx) / 2;
         return (new Vector2(fx, fy), new Vector2(ox, oy));
     }
 

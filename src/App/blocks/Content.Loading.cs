@@ -123,6 +123,8 @@ public partial class Content
         if (HasTag(AlwaysFaceUserTag) && o.GetScript<AlwaysFaceCamera>() == null) o.AddScript(new AlwaysFaceCamera());
         SetHitVolume(t);
         loaded = true;
+        // a child that arrives after its parent was revealed shows as the parent does
+        if (parent is { revealed: true }) RevealObject();
         RaiseContentLoaded();
     }
 

@@ -12,7 +12,7 @@ public partial class Content
     public const float HideSeconds = 0.4f;
     public const float RevealOvershoot = 1.1f;
 
-    /// <summary>Scales the object up to its wanted size, overshooting a little first.</summary>
+    /// <summary>Scales the object up to its wanted size, overshooting a little first, and its child contents with it.</summary>
     public void RevealObject()
     {
         var o = setObject;
@@ -28,6 +28,8 @@ public partial class Content
         StopReveal();
         revealed = true;
         revealCoro = Platform.Routines.Start(Reveal(o), o);
+        // child contents start at scale zero too; nothing else would ever show them
+        foreach (var child in contents ?? []) child?.RevealObject();
     }
 
     bool revealed;

@@ -80,24 +80,25 @@ public class EndToEndWindowTests
         using var dir = new DesktopProgram.Folder();
         Directory.CreateDirectory(Path.Combine(dir["data"], "0"));
         File.WriteAllText(Path.Combine(dir["data"], "0", "s"), "");
-        // Where the Demos and Media buttons are in a development build.
+        // Where the Developer button is in a development build: its middle and both ends.
         File.WriteAllText(dir["steps.txt"], $"""
             expect-page MAINMENU MAIN
             wait 200
             tap 448 57
-            tap 327 57
+            tap 380 57
+            tap 515 57
             wait 300
             expect-page MAINMENU MAIN
             screenshot {dir["main.png"]}
             """);
         var (code, output) = DesktopProgram.Run(xvfb, "--script", dir["steps.txt"], "--persistentFolder=" + dir["data"]);
         Assert.True(code == 0, output);
-        Assert.DoesNotContain("LOADING PAGE LAYERSDEMO", output);
-        Assert.DoesNotContain("LOADING PAGE MEDIADEMO", output);
+        Assert.DoesNotContain("LOADING PAGE DEVELOPER", output);
+        Assert.DoesNotContain("DEMO ON LAYER", output);
         // The header is white where the buttons would be.
         using var file = File.OpenRead(dir["main.png"]);
         var png = ImageResult.FromStream(file, ColorComponents.RedGreenBlueAlpha);
-        foreach (var x in new[] { 448, 327 })
+        foreach (var x in new[] { 448, 380, 515 })
         {
             int i = (57 * png.Width + x) * 4;
             Assert.Equal((255, 255, 255), (png.Data[i], png.Data[i + 1], png.Data[i + 2]));
@@ -105,21 +106,25 @@ public class EndToEndWindowTests
     }
 
     [Fact]
-    public void A_tap_on_the_main_menus_demos_button_opens_the_demo_and_back_returns()
+    public void A_tap_on_the_main_menus_developer_button_opens_the_developer_menu_and_back_returns()
     {
         var xvfb = DesktopProgram.XvfbRun();
         using var dir = new DesktopProgram.Folder();
         // Signed up already: only the marker's existence counts, so the start opens the main menu.
         Directory.CreateDirectory(Path.Combine(dir["data"], "0"));
         File.WriteAllText(Path.Combine(dir["data"], "0", "s"), "");
-        // demos: 140×55 pixels at the right of the 115-pixel header of the 540×960 window
+        // Developer: 162×55 pixels at the right of the 115-pixel header of the 540×960 window
         File.WriteAllText(dir["steps.txt"], """
             expect-page MAINMENU MAIN
-            expect-block MAINMENU/mainHeader.demos.label
+            expect-block MAINMENU/mainHeader.developer.label
             wait 200
             tap 448 57
+            expect-page MAINMENU DEVELOPER
+            tap-block MAINMENU/developerBody.layers
             expect-page MAINMENU LAYERSDEMO
             expect-block MAINMENU/nav
+            back
+            expect-page MAINMENU DEVELOPER
             back
             expect-page MAINMENU MAIN
             back

@@ -14,7 +14,9 @@ public class MediaPageWindowTests
             expect-log new yaml saved
             call CLASS:Manager_Menu_YAML:METHOD:LoadPage:ARGUMENTS:[MAIN,MAINMENU,true]
             expect-page MAINMENU MAIN
-            tap-block MAINMENU/mainHeader.media
+            tap-block MAINMENU/mainHeader.developer
+            expect-page MAINMENU DEVELOPER
+            tap-block MAINMENU/developerBody.media
             expect-page MAINMENU MEDIADEMO
             expect-log first frame ready
             tap-block MAINMENU/videoPlayPause
@@ -28,7 +30,7 @@ public class MediaPageWindowTests
             wait 1500
             dump-tree
             """);
-        // The header's Media button is there in a development build only.
+        // The header's Developer button is there in a development build only.
         var (code, output) = DesktopProgram.Run(xvfb, "--script", dir["steps.txt"], "--persistentFolder=" + dir["data"], "--developmentBuild=true");
         Assert.True(code == 0, output);
         Assert.Contains("no sound device", output);

@@ -186,7 +186,8 @@ public class DemoPagesTests
         // (layer of the button, path of the button, layer to look at, page shown there afterwards)
         (string, string, string, string)[] steps =
         [
-            ("MAINMENU", "mainHeader.demos", "MAINMENU", "LAYERSDEMO"),
+            ("MAINMENU", "mainHeader.developer", "MAINMENU", "DEVELOPER"),
+            ("MAINMENU", "developerBody.layers", "MAINMENU", "LAYERSDEMO"),
             ("MAINMENU", "body.openMenu", "OPENEDMENU", "MENUDEMO"),
             ("OPENEDMENU", "shade", "OPENEDMENU", "none"),
             ("MAINMENU", "body.openMenu", "OPENEDMENU", "MENUDEMO"),

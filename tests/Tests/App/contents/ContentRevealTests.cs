@@ -77,6 +77,22 @@ public class ContentRevealTests
     }
 
     [Fact]
+    public void Revealing_a_group_shows_its_child_contents_also_those_that_arrive_later()
+    {
+        using var t = new TestHost();
+        // an empty group: its own object exists at once, the built-in cube arrives a frame later
+        var group = new Content { contents = [new Content { contentURL = Content.ResourcePrefix + "Cube", scale = [0.5f, 0.5f, 0.5f] }] };
+        group.InitialiseComponent();
+        group.LoadContent();
+        group.RevealObject();
+        var child = group.contents![0];
+        Assert.True(t.Host.StepUntil(() => child.loaded, 10));
+        t.Host.Step(40);
+        AssertNear(new Vector3(0.5f, 0.5f, 0.5f), child.setObject!.transform3D!.scale);
+        AssertNear(Vector3.One, group.setObject!.transform3D!.scale);
+    }
+
+    [Fact]
     public void Destroy_stops_the_reveal_and_takes_the_object_out_of_the_scene()
     {
         using var t = new TestHost();
