@@ -15,9 +15,9 @@ internal sealed class RecordWalker
     const int MaxDepth = 200;
     static IReadOnlySet<string> ColourWords => Manager_Style.ColourWords;
     [NeedsNoReset("a constant table")]
-    static readonly HashSet<string> ColourKeys = ["backgroundCol", "colour", "primaryColour", "secondaryColour", "tertiaryColour", "highlightColour"];
+    internal static readonly HashSet<string> ColourKeys = ["backgroundCol", "colour", "primaryColour", "secondaryColour", "tertiaryColour", "highlightColour"];
     [NeedsNoReset("a constant table")]
-    static readonly HashSet<string> FontKeys = ["font", "boldFont", "mediumFont", "semiBoldFont"];
+    internal static readonly HashSet<string> FontKeys = ["font", "boldFont", "mediumFont", "semiBoldFont"];
     static IReadOnlySet<string> FontWords => Manager_Style.FontWords;
 
     readonly List<ContentFinding> findings;

@@ -101,8 +101,9 @@ public class ShippedDocumentCoverageTests
 /// <summary>What a document uses, read from its YAML nodes: tags, keys, style words and bindings.</summary>
 static class DocumentUse
 {
-    static readonly HashSet<string> ColourKeys = ["backgroundCol", "colour", "primaryColour", "secondaryColour", "tertiaryColour", "highlightColour"];
-    static readonly HashSet<string> FontKeys = ["font", "boldFont", "mediumFont", "semiBoldFont"];
+    // the keys whose values the validator reads as colours and fonts
+    static IReadOnlySet<string> ColourKeys => RecordWalker.ColourKeys;
+    static IReadOnlySet<string> FontKeys => RecordWalker.FontKeys;
 
     /// <summary>The shapes of a literal argument, which the parameter's type then reads.</summary>
     public static readonly string[] LiteralShapes = ["colour", "vector", "number", "boolean", "image", "text"];
