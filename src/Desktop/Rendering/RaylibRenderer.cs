@@ -19,8 +19,11 @@ public sealed class RaylibRenderer
     {
         Rlgl.DisableBackfaceCulling(); // mirrored (negative scale) objects must still show
         var vertices = list.Vertices;
-        foreach (var cmd in list.Commands)
+        // By index: the list is an interface, whose enumerator would be a new object every drawn frame.
+        var commands = list.Commands;
+        for (int c = 0; c < commands.Count; c++)
         {
+            var cmd = commands[c];
             if (cmd.op == DrawOp.Clip)
             {
                 if (cmd.clip.width < 0) Raylib.EndScissorMode();

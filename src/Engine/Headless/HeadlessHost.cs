@@ -46,8 +46,15 @@ public sealed class HeadlessHost
     /// Has every following frame build its draw lists as the window would (textures at their declared
     /// sizes), so a test can read what a frame drew.
     /// </summary>
-    public FrameDrawer EnableDrawing() =>
+    public FrameDrawer EnableDrawing()
+    {
         Drawer ??= new FrameDrawer(((Text.TrueTypeTextMeasurer)Platform.TextMeasurer!).Fonts, new DeclaredTextureSizes());
+        draw ??= Drawer.Draw;
+        return Drawer;
+    }
+
+    // Made once, so a step allocates no delegate of its own.
+    Action? draw;
 
     /// <summary>Runs frames at the fixed duration.</summary>
     public void Step(int frames = 1)
@@ -55,7 +62,7 @@ public sealed class HeadlessHost
         for (int i = 0; i < frames; i++)
         {
             Input.BeginFrame();
-            Platform.Loop.RunFrame(FrameDuration, Drawer == null ? null : Drawer.Draw);
+            Platform.Loop.RunFrame(FrameDuration, draw);
         }
     }
 

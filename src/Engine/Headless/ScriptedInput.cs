@@ -49,8 +49,9 @@ public sealed class ScriptedInput : IInput
         keysDown.Clear();
         foreach (var k in nextKeys) keysDown.Add(k);
         nextKeys.Clear();
-        prevButtons = buttons;
-        buttons = (bool[])nextButtons.Clone();
+        // The two arrays take turns, so a frame allocates none.
+        (prevButtons, buttons) = (buttons, prevButtons);
+        nextButtons.CopyTo(buttons, 0);
         typed = nextTyped;
         nextTyped = "";
         scroll = nextScroll;

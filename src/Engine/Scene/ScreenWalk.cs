@@ -40,8 +40,10 @@ public static class ScreenWalk
     public static void Walk(Scene scene, List<ScreenItem> items)
     {
         items.Clear();
-        foreach (var root in scene.Roots)
-            if (root.isOverlaySurface) Visit(root, root.rect.worldMatrix, null, items);
+        // By index: the roots are an interface, whose enumerator would be a new object every frame.
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+            if (roots[i].isOverlaySurface) Visit(roots[i], roots[i].rect.worldMatrix, null, items);
     }
 
     /// <summary>The shown objects of one subtree, in drawing order, clipped by the masks above it.</summary>

@@ -30,7 +30,8 @@ public sealed class TextLayout
         {
             if (lines.Count == 0) return Vector2.Zero;
             float w = 0;
-            foreach (var l in lines) w = MathF.Max(w, l.width);
+            // By index: every drawn text asks each frame, and the list's enumerator would be a new object.
+            for (int i = 0; i < lines.Count; i++) w = MathF.Max(w, lines[i].width);
             return new Vector2(w, lineBoxHeight + (lines.Count - 1) * lineAdvance);
         }
     }
