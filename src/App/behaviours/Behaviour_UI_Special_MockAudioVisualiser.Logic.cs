@@ -13,6 +13,8 @@ public partial class Behaviour_UI_Special_MockAudioVisualiser
         base.InitialiseBehaviour();
         var rect = UIparent?.background;
         if (rect == null) return;
+        // The word was resolved when the document was read, which may have been before its style was set up.
+        if (colour != null) setColour = Manager_Style.ReturnColour(colour);
         barHolder = Platform.Scene.Create(HolderName, rect);
         bars = new List<SceneObject>();
         for (int i = 0; i < Math.Max(0, barAmount); i++)

@@ -64,7 +64,7 @@ public partial class Block : Component
     protected virtual void ForgetLiveState() => background = null;
 
     /// <summary>Resolves the kind's style words again, so a copy made after the style loaded gets the style's values.</summary>
-    protected virtual void ResolveStyleWords() { }
+    protected virtual void ResolveStyleWords() => backgroundWord.Resolve();
 
     /// <summary>Gives the copy its own behaviour; a point for the behaviour kinds.</summary>
     protected virtual void CloneBehaviourInto(Block copy) => copy.behaviour = behaviour?.Clone();

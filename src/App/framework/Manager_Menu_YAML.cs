@@ -62,7 +62,7 @@ public partial class Manager_Menu_YAML
         if (string.IsNullOrEmpty(text)) return null;
         try
         {
-            return Utility_YAML_Serialiser.FromYAML<Pages>(text);
+            return ContentDocumentCheck.ReadAs<Pages>(text);
         }
         catch (Exception e)
         {

@@ -13,21 +13,40 @@ internal struct StyleWord<T>
     {
         this.resolve = resolve;
         Text = null;
-        Value = resolve(null);
+        value = resolve(null);
+        ownValue = false;
     }
 
     /// <summary>The word as the document wrote it.</summary>
     public string? Text { get; private set; }
 
     /// <summary>The resolved value; code may set it directly (a tint of its own), until the word is written again.</summary>
-    public T Value { get; set; }
+    public T Value
+    {
+        readonly get => value;
+        set
+        {
+            this.value = value;
+            ownValue = true;
+        }
+    }
+
+    T value;
+    bool ownValue;
 
     public void Set(string? text)
     {
         Text = text;
-        Value = resolve(text);
+        value = resolve(text);
+        ownValue = false;
     }
 
-    /// <summary>Resolves the word again by the style as it is now (a copy made after the style loaded takes its values).</summary>
-    public void Resolve() => Value = resolve(Text);
+    /// <summary>
+    /// Resolves the word again by the style as it is now: a document is read before its style is set up, so
+    /// a copy made after the style loaded takes the style's values. A value set by code stays.
+    /// </summary>
+    public void Resolve()
+    {
+        if (!ownValue) value = resolve(Text);
+    }
 }

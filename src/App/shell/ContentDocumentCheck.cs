@@ -39,7 +39,7 @@ public static class ContentDocumentCheck
     }
 
     // The readings of the text last checked and passed, handed on to the start that puts it in force, so the
-    // document is not read again for its data and templates.
+    // document is not read again for its data, pages and templates.
     static string? checkedText;
     static Dictionary<Type, object> checkedReadings = new();
 
@@ -96,9 +96,9 @@ public static class ContentDocumentCheck
             {
                 result = read(text);
                 if (result == null) problems.Add(new("it does not read as " + name, true));
-                // Pages are not handed on: their blocks take the style's colours as they are read, and the start
-                // reads them once its styles are set up.
-                else if (results != null && result is not Pages) results[result.GetType()] = result;
+                // Handed on whole: the blocks' style words are resolved again when a page is copied to be shown,
+                // after the document's style is set up.
+                else if (results != null) results[result.GetType()] = result;
             }
             catch (Exception e)
             {

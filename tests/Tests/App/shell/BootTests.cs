@@ -101,6 +101,32 @@ public class BootTests
         Assert.Null(Manager_Other_Menus.currentWorkoutGroup);
     }
 
+    [Theory]
+    [InlineData("shipped copy")]
+    [InlineData("cached copy")]
+    public void The_start_reads_the_document_as_Pages_once_and_puts_that_reading_in_force(string from)
+    {
+        using var t = new TestHost();
+        if (from == "cached copy")
+        {
+            Directory.CreateDirectory(Manager_Global.rootDir);
+            Utility_IO.WriteText(ShellFixtures.Doc("1.5", "cached"), ShellFixtures.CachePath);
+        }
+        var readings = new List<Pages>();
+        ContentDocumentCheck.AddReading(nameof(Pages), text =>
+        {
+            var pages = Utility_YAML_Serialiser.FromYAML<Pages>(text);
+            readings.Add(pages);
+            return pages;
+        });
+
+        ShellFixtures.Boot(t);
+
+        var read = Assert.Single(readings);
+        Assert.Same(read.pages!.First(p => p.id == "BOOT"), Manager_Menu_YAML.pageDictionary["BOOT"]);
+        Assert.Same(read.pageLayers!.First(l => l.id == "MAINMENU"), Utility_YAML_PageInterpreter.currentLayers["MAINMENU"]);
+    }
+
     [Fact]
     public void Temporary_files_of_cut_writes_are_removed_at_start_and_other_files_left()
     {
