@@ -130,6 +130,8 @@ public static partial class MembersEndpoints
         request.Headers.TryAddWithoutValidation("Authorization", options.AuthScheme + " " + options.RelayKey);
         var client = c.RequestServices.GetRequiredService<IHttpClientFactory>().CreateClient();
         client.Timeout = TimeSpan.FromSeconds(20);
+        // An answer without end is cut off there and counts as no answer.
+        client.MaxResponseContentBufferSize = RelayBody.MaxAnswerBytes;
         try
         {
             using var response = await client.SendAsync(request).ConfigureAwait(false);

@@ -10,6 +10,8 @@ public static class RelayBody
 {
     /// <summary>The app's sign-up is a few hundred bytes; a few KB leave room for long names.</summary>
     public const int MaxBytes = 4 * 1024;
+    /// <summary>Largest answer of the service passed back; a member's record is a few KB.</summary>
+    public const int MaxAnswerBytes = 1024 * 1024;
     const int MaxTags = 4;
     const int MaxText = 256;
     static readonly string[] Fields = ["email_address", "status", "tags", "merge_fields"];

@@ -9,7 +9,15 @@ public sealed class MyWebClient : IDisposable
 
     public HttpClient Client => client;
 
-    public Task<string> DownloadStringTaskAsync(string url) => client.GetStringAsync(url);
+    /// <summary>The body as text; one longer than the document reader takes is raised as a failure.</summary>
+    public async Task<string> DownloadStringTaskAsync(string url)
+    {
+        using var time = new CancellationTokenSource(TimeoutMilliseconds);
+        using var response = await client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, time.Token).ConfigureAwait(false);
+        response.EnsureSuccessStatusCode();
+        return await NetText.ReadAsync(response.Content, time.Token).ConfigureAwait(false)
+            ?? throw new HttpRequestException(string.Format(Utility_Internet.TooLongMessage, NetText.MaxLength));
+    }
 
     /// <summary>The body in memory; one above the download size cap, announced or received, is raised as a failure.</summary>
     public byte[] DownloadData(string url) => DownloadDataAsync(url).GetAwaiter().GetResult();

@@ -44,8 +44,8 @@ public static class Utility_Internet
             failure = ContentAddressRefusal(url, response.RequestMessage?.RequestUri);
             if (failure == null)
             {
-                text = await ReadBoundedAsync(response.Content, limit.Token).ConfigureAwait(false);
-                if (text == null) failure = FailureLine + string.Format(TooLongMessage, YAML_BoundedParser.MaxTextLength);
+                text = await NetText.ReadAsync(response.Content, limit.Token).ConfigureAwait(false);
+                if (text == null) failure = NetText.TooLongLine;
             }
         }
         catch (Exception e)
@@ -56,29 +56,6 @@ public static class Utility_Internet
     }
 
     public const string TooLongMessage = "the text is longer than the reader's limit of {0} characters; the rest was not read";
-
-    /// <summary>
-    /// The body as text, or none when it is longer than any text the reader accepts: a server that sends
-    /// without end is cut off there instead of being buffered until memory runs out.
-    /// </summary>
-    static async Task<string?> ReadBoundedAsync(HttpContent content, CancellationToken cancel)
-    {
-        var charset = content.Headers.ContentType?.CharSet;
-        System.Text.Encoding encoding;
-        try { encoding = string.IsNullOrEmpty(charset) ? System.Text.Encoding.UTF8 : System.Text.Encoding.GetEncoding(charset.Trim('"')); }
-        catch (ArgumentException) { encoding = System.Text.Encoding.UTF8; }
-        using var stream = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
-        using var reader = new StreamReader(stream, encoding, detectEncodingFromByteOrderMarks: true);
-        var buffer = new char[64 * 1024];
-        var text = new System.Text.StringBuilder();
-        int n;
-        while ((n = await reader.ReadAsync(buffer.AsMemory(), cancel).ConfigureAwait(false)) > 0)
-        {
-            text.Append(buffer, 0, n);
-            if (text.Length > YAML_BoundedParser.MaxTextLength) return null;
-        }
-        return text.ToString();
-    }
 
     static void Deliver(MainThread main, string? failure, string? text, Action<string?> onDownloaded) =>
         main.Post(() =>
@@ -119,9 +96,16 @@ public static class Utility_Internet
         try
         {
             using var client = NetHttp.NewClient(TimeSpan.FromMilliseconds(timeoutMilliseconds));
-            using var response = client.GetAsync(url).GetAwaiter().GetResult();
+            // The time limit covers the body too, and the body is read only to the reader's limit.
+            using var limit = new CancellationTokenSource(timeoutMilliseconds);
+            using var response = client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, limit.Token).GetAwaiter().GetResult();
             response.EnsureSuccessStatusCode();
-            if ((int)response.StatusCode == 200) return response.Content.ReadAsStringAsync().GetAwaiter().GetResult();
+            if ((int)response.StatusCode == 200)
+            {
+                var text = NetText.ReadAsync(response.Content, limit.Token).GetAwaiter().GetResult();
+                if (text == null) Log.Error(NetText.TooLongLine);
+                return text;
+            }
             Log.Error(string.Format(RequestFailedFormat, (int)response.StatusCode, response.ReasonPhrase));
             return null;
         }
@@ -148,9 +132,16 @@ public static class Utility_Internet
             string? line = null;
             if (response != null)
             {
-                using var reader = new StreamReader(response.Content.ReadAsStream());
-                line = reader.ReadLine();
-                response.Dispose();
+                using (response)
+                using (var limit = new CancellationTokenSource(ReadTimeoutMilliseconds))
+                {
+                    try
+                    {
+                        line = NetText.ReadFirstLineAsync(response.Content, limit.Token).GetAwaiter().GetResult();
+                        if (line == null) Log.Error(NetText.TooLongLine);
+                    }
+                    catch (Exception e) when (e is IOException or OperationCanceledException or HttpRequestException) { Log.Info(e.Message); }
+                }
             }
             callBack(line);
         });
@@ -164,7 +155,8 @@ public static class Utility_Internet
             try
             {
                 using var client = NetHttp.NewClient(TimeSpan.FromMilliseconds(ReadTimeoutMilliseconds));
-                response = await client.SendAsync(request).ConfigureAwait(false);
+                // Only the headers are awaited: the taker reads as much of the body as it needs.
+                response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
             }
             catch (Exception e) { Log.Info(e.Message); }
             responseAction(response);

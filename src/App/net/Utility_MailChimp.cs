@@ -217,10 +217,14 @@ public static class Utility_MailChimp
                 request.Headers.TryAddWithoutValidation("Authorization", string.Format("{0} {1}", AppSettings.Get(AuthSchemeSetting, DefaultAuthScheme), sentKey));
             if (!string.IsNullOrEmpty(body))
                 request.Content = new StringContent(body, System.Text.Encoding.UTF8, "application/json");
-            using var response = client.Send(request);
+            // The answer is read only to the reader's limit, within the same time as the request.
+            using var limit = new CancellationTokenSource(TimeoutMilliseconds);
+            using var response = client.Send(request, HttpCompletionOption.ResponseHeadersRead, limit.Token);
             int status = (int)response.StatusCode;
             Line(true, status.ToString());
-            var text = new StreamReader(response.Content.ReadAsStream()).ReadToEnd();
+            var text = NetText.ReadAsync(response.Content, limit.Token).GetAwaiter().GetResult();
+            if (text == null) Line(false, NetText.TooLongLine);
+            text ??= "";
             if (status == 200) return (text, true, lines);
             if (response.IsSuccessStatusCode)
             {

@@ -2,24 +2,29 @@ using System.Net;
 
 namespace Vorn.Tests.Faults;
 
-/// <summary>A loopback server whose every answer is an endless body of YAML comment lines; disposing stops it.</summary>
+/// <summary>
+/// A loopback server whose every answer is an endless body: YAML comment lines, or with
+/// <c>lineBreaks</c> false one line that never ends. Disposing stops it.
+/// </summary>
 public sealed class EndlessServer : IDisposable
 {
     readonly HttpListener listener = new();
+    readonly byte[] chunk;
     long sent;
 
     public string Address { get; }
     public long BytesSent => Interlocked.Read(ref sent);
 
-    public EndlessServer()
+    public EndlessServer(bool lineBreaks = true)
     {
+        var piece = lineBreaks ? "# more and more and more\n" : "more and more and more ";
+        chunk = System.Text.Encoding.ASCII.GetBytes(string.Concat(Enumerable.Repeat(piece, 2600)));
         Address = Loopback.Listen(listener);
         _ = Serve();
     }
 
     async Task Serve()
     {
-        var chunk = System.Text.Encoding.ASCII.GetBytes(string.Concat(Enumerable.Repeat("# more and more and more\n", 2600)));
         while (listener.IsListening)
         {
             HttpListenerContext context;
