@@ -85,6 +85,11 @@ public partial class Content
     // The base kind cannot turn a downloaded file into a shape: it keeps the file and shows an empty object.
     IEnumerator DownloadContent(string url)
     {
+        if (RefusedAddress(url))
+        {
+            loading = false;
+            yield break;
+        }
         localContentPath = Manager_Global.modelsDir + Path.GetFileName(new Uri(url, UriKind.RelativeOrAbsolute).IsAbsoluteUri ? new Uri(url).AbsolutePath : url);
         var task = DownloadHandle.DownloadHandleTask(ContentLinks.Absolute(url), localContentPath, null);
         yield return new WaitUntil(() => task.IsCompleted);
@@ -97,6 +102,19 @@ public partial class Content
         Log.Info(DownloadedLine + Path.GetFileNameWithoutExtension(localContentPath));
         setObject = Platform.Scene.Create(EmptyObjectPrefix + componentNumber);
         SetUpContent();
+    }
+
+    /// <summary>Whether an address of the content could steer the path of its cached file; each such address is logged.</summary>
+    protected static bool RefusedAddress(params string?[] urls)
+    {
+        bool refused = false;
+        foreach (var url in urls)
+        {
+            if (string.IsNullOrEmpty(url) || CacheFileNames.Refusal(url) is not { } why) continue;
+            Log.Error(CacheFileNames.RefusalLine(url, why));
+            refused = true;
+        }
+        return refused;
     }
 
     /// <summary>Places and prepares the scene object, then raises <see cref="onContentLoaded"/>.</summary>

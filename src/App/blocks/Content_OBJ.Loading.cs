@@ -24,6 +24,11 @@ public partial class Content_OBJ
     IEnumerator LoadModel()
     {
         downloadCancelled = false;
+        if (RefusedAddress(objURL, mtlURL, texURL, zipURL))
+        {
+            loading = false;
+            yield break;
+        }
         if (LocalCopyExist())
         {
             LoadOBJ();

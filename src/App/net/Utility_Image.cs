@@ -48,6 +48,7 @@ public static class Utility_Image
     /// <summary>A web picture: from memory, from the cached file, after a running download, or downloaded now.</summary>
     public static void DownloadSprite(string url, OnDownload? callBack)
     {
+        if (Refused(url)) return;
         var localPath = LocalPathOf(url);
         if (DownloadHandle.currentDownloads.ContainsKey(localPath)) WaitForDownload(localPath, url, callBack);
         else if (Memory.Get(localPath) != null || File.Exists(localPath)) LoadSprite(localPath, url, callBack);
@@ -67,6 +68,7 @@ public static class Utility_Image
     /// <summary>Reads and decodes the cached file of the address (the first argument is not used).</summary>
     public static void LoadSprite(string localPath, string url, OnDownload? callback)
     {
+        if (Refused(url)) return;
         var path = LocalPathOf(url);
         var kept = Memory.Get(path);
         if (kept != null)
@@ -118,6 +120,14 @@ public static class Utility_Image
     {
         Log.Error(RedownloadLine);
         DeleteFile(localPath);
+    }
+
+    // An address whose file name could steer the path is logged and not called back, as a failed download is not.
+    static bool Refused(string url)
+    {
+        var refusal = CacheFileNames.Refusal(url);
+        if (refusal != null) Log.Error(CacheFileNames.RefusalLine(url, refusal));
+        return refusal != null;
     }
 
     /// <summary>The cache file of an address in the images folder.</summary>

@@ -130,4 +130,48 @@ public sealed class HostileContentTests : IDisposable
         Assert.Equal([Path.Combine(Root, name)], Directory.GetFiles(Root).Where(f => !Path.GetFileName(f).StartsWith('.')));
         Assert.Equal(before, AroundTheRoot());
     }
+
+    /// <summary>Addresses whose file name would steer the path: with a slash, climbing, with NUL, very long.</summary>
+    public static TheoryData<string, string> HostileAddresses => new()
+    {
+        { "http://h/a/..", "it climbs out of its folder with \"..\"" },
+        { "http://h/x/../../../coaching0/kept.txt", "it climbs out of its folder with \"..\"" },
+        { "http://h/x/%2e%2e/kept.txt", "it climbs out of its folder with \"..\"" },
+        { "http://h/..%2F..%2Fetc%2Fpasswd", "its file name holds a slash" },
+        { "http://h/x/..%5Cevil.png", "its file name holds a slash" },
+        { "http://h/pictures/", "it names a folder, not a file" },
+        { "http://h/x/\0evil.png", "it holds a control character" },
+        { "http://h/x/evil%00.png", "it holds a control character" },
+        { "LONG", "it is longer than 4096 characters" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileAddresses))]
+    public void A_hostile_picture_or_model_address_is_refused_and_writes_nothing_around_the_root(string address, string refusal)
+    {
+        using var t = new TestHost(persistent: Root);
+        if (address == "LONG") address = "http://h/" + new string('a', 5000) + ".png";
+        Directory.CreateDirectory(Manager_Global.imagesDir);
+        Directory.CreateDirectory(Manager_Global.modelsDir);
+        var before = AroundTheRoot();
+        var called = 0;
+
+        Utility_Image.DownloadSprite(address, _ => called++);
+        Utility_Image.LoadSprite(Manager_Global.imagesDir + "x", address, _ => called++);
+        var model = new Vorn.Tyl.Components.Contents.Content_OBJ { objURL = address, context = "model" };
+        model.InitialiseComponent();
+        model.LoadContent();
+        t.Host.Step(5);
+
+        var line = CacheFileNames.RefusedLine + refusal + ": ";
+        Assert.Equal(3, t.Errors.Count(e => e.StartsWith(line, StringComparison.Ordinal)));
+        Assert.All(t.Errors, e => Assert.DoesNotContain('\0', e));
+        Assert.All(t.Errors, e => Assert.InRange(e.Length, 1, 300));
+        Assert.Equal(0, called);
+        Assert.False(model.loading);
+        Assert.Empty(DownloadHandle.currentDownloads);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(Manager_Global.imagesDir));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(Manager_Global.modelsDir));
+        Assert.Equal(before, AroundTheRoot());
+    }
 }

@@ -68,6 +68,25 @@ public class UtilityImageTests
         Assert.NotEqual(name, CacheFileNames.ForAddress(url + "x"));
     }
 
+    // The file name is what follows the last "/", query included, so ordinary addresses with queries,
+    // escapes and slashes inside the query are cached; HostileContentTests has the refused ones.
+    [Theory]
+    [InlineData("http://h/a/1.png")]
+    [InlineData("http://h/img/photo.JPG?size=2&w=300")]
+    [InlineData("http://h/resize?url=https%3A%2F%2Fcdn.example%2Fa.png")]
+    [InlineData("http://h/get?file=a/b/c.png")]
+    [InlineData("http://h/?picture=1")]
+    [InlineData("http://h/meals/caf%C3%A9%20au%20lait.jpg")]
+    [InlineData("http://h/a..b.png")]
+    [InlineData("RELATIVE/picture.png")]
+    [InlineData("SIGNED")]
+    public void Ordinary_addresses_are_cached(string url)
+    {
+        // a signed address of a storage service carries a query of a few hundred characters
+        if (url == "SIGNED") url = "https://store.example/b/p.jpg?X-Signature=" + new string('f', 1500) + "&X-Credential=AK%2F2027%2Fs3";
+        Assert.Null(CacheFileNames.Refusal(url));
+    }
+
     [Fact]
     public void Page_that_is_not_a_picture_is_retried_once_then_given_up()
     {
