@@ -40,6 +40,8 @@ public sealed class DesktopHost : IScriptHost
     SimulatedAR? simulatedAR;
     bool shotFailed;
     ContentWatcher? watcher;
+    // Kept for dump-tree, which reads what the overlay drew.
+    FrameDrawer? frameDrawer;
 
     public DesktopHost(DesktopSettings settings, HostOptions options, IReadOnlyList<ScriptStep>? script)
     {
@@ -124,7 +126,7 @@ public sealed class DesktopHost : IScriptHost
         AppSettings.Load(HostServices.Start(ContentFolder, settings.PersistentFolder, settings.All));
 
         using var textures = new RaylibTextures(resources);
-        var frameDrawer = new FrameDrawer(measurer.Fonts, textures);
+        var frameDrawer = this.frameDrawer = new FrameDrawer(measurer.Fonts, textures);
         var renderer = new RaylibRenderer(textures);
         var drawer3D = new SceneDrawer3D();
         var renderer3D = new RaylibRenderer3D(textures);
@@ -288,6 +290,9 @@ public sealed class DesktopHost : IScriptHost
         output.Write(AppInspection.DumpBlockTree());
         output.WriteLine("# scene");
         output.Write(SceneDump.Write(Platform.Scene, Platform.Screen.height));
+        // What the overlay's text areas (the on-screen debug log) showed in the last frame.
+        output.WriteLine("# overlay");
+        foreach (var text in frameDrawer?.Gui.Texts ?? []) output.WriteLine(text.TrimEnd('\n'));
         output.Flush();
     }
 }

@@ -34,7 +34,7 @@ public static class ScriptParser
         ("expect-log", StepKind.ExpectLog, "r", "expect-log TEXT", "a log line containing TEXT comes within one second, else code 1 (lines since the start, after the one the previous expect-log matched)"),
         ("move-camera", StepKind.MoveCamera, "fffn", "move-camera DX DY DZ MS", "moves the AR camera DX metres right, DY up and DZ forwards (along the floor, as it faces) over MS"),
         ("turn-camera", StepKind.TurnCamera, "ffn", "turn-camera YAW PITCH MS", "turns the AR camera YAW degrees to the right and PITCH up over MS, as a right-button drag does"),
-        ("dump-tree", StepKind.DumpTree, "", "dump-tree", "prints the block tree of each layer (texts, the path expect-block takes, window rectangles), then the scene tree"),
+        ("dump-tree", StepKind.DumpTree, "", "dump-tree", "prints the block tree of each layer (texts, the path expect-block takes, window rectangles), the scene tree, then the text of the on-screen debug log as last drawn"),
     ];
 
     static string KeyNames => string.Join(", ", Enum.GetNames<Key>().Where(k => k != nameof(Key.None)));

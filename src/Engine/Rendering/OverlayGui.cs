@@ -18,6 +18,7 @@ public sealed class OverlayGui : IImmediateGui
     readonly TextFocus focus;
     readonly IInput input;
     readonly DrawList list = new();
+    readonly List<string> texts = new();
     float screenHeight;
 
     public OverlayGui(SceneDrawer drawer, TextFocus focus, IInput input)
@@ -32,9 +33,13 @@ public sealed class OverlayGui : IImmediateGui
     {
         screenHeight = height;
         list.Clear();
+        texts.Clear();
     }
 
     public DrawList Drawn => list;
+
+    /// <summary>The text of each area of the pass, in drawing order, as it was drawn.</summary>
+    public IReadOnlyList<string> Texts => texts;
 
     public string TextArea(ScreenRect area, string text)
     {
@@ -49,6 +54,7 @@ public sealed class OverlayGui : IImmediateGui
             for (int i = 0; i < focus.GuiBackspaces && text.Length > 0; i++) text = text[..^1];
             text += focus.GuiTyped;
         }
+        texts.Add(text);
         var place = new SceneDrawer.Placement(Matrix3x2.CreateTranslation(area.center), screenHeight);
         var half = new Vector2(area.width, area.height) / 2;
         Fill(place, -half, half, focused ? Edge : Box);

@@ -6,8 +6,9 @@ namespace Vorn.Tests.Desktop;
 /// <summary>
 /// A full scripted run with a mailing-list key, a relay key and a scrambling key of its own, through a
 /// sign-up that fails, analytics that cannot be posted, a screenshot and F12: no output of the run holds a
-/// key — not the console (the log lines, exceptions and the debug overlay's lines are the same lines), not
-/// the analytics events or any other file written, not a file's name.
+/// key — not the console (the log lines and exceptions), not the on-screen debug log as it was drawn (shown
+/// by the debug marker and read through dump-tree), not the analytics events or any other file written, not
+/// a file's name.
 /// </summary>
 public class SecretsWindowTests
 {
@@ -22,6 +23,9 @@ public class SecretsWindowTests
         var xvfb = DesktopProgram.XvfbRun();
         using var dir = new DesktopProgram.Folder();
         Directory.CreateDirectory(dir["pictures"]);
+        // The debug marker shows the on-screen debug log from the start, so what it showed can be read.
+        Directory.CreateDirectory(Path.Combine(dir["data"], "0"));
+        File.WriteAllText(Path.Combine(dir["data"], "0", "jn"), "");
         File.WriteAllText(dir["steps.txt"], $"""
             expect-page MAINMENU FRONT
             tap-block MAINMENU/firstName
@@ -44,10 +48,14 @@ public class SecretsWindowTests
         // The run went through the paths that handle the keys: a refused sign-up, kept for later.
         Assert.Contains("127.0.0.1:9", output);
         Assert.True(File.Exists(dir["shot.png"]));
+        // The overlay as drawn in the last frame: it showed the sign-up's lines, so it was read, not assumed.
+        var overlay = output[(output.LastIndexOf("\n# overlay\n", StringComparison.Ordinal) + 1)..];
+        Assert.StartsWith("# overlay\n", overlay);
+        Assert.Contains("127.0.0.1:9", overlay);
         Assert.NotEmpty(Directory.GetFiles(dir["pictures"]));
 
         var files = Directory.GetFiles(dir.Path, "*", SearchOption.AllDirectories).Where(f => f != dir["steps.txt"]).ToList();
-        var texts = new List<(string where, string text)> { ("the console", output) };
+        var texts = new List<(string where, string text)> { ("the console", output), ("the debug overlay", overlay) };
         texts.AddRange(files.Select(f => ("the name " + f, f)));
         texts.AddRange(files.Select(f => (f, Encoding.Latin1.GetString(File.ReadAllBytes(f)))));
         string[] keys = [MailingKey, MailingKey[..32], RelayKey, RelayKey[..32], ListId];
