@@ -21,6 +21,8 @@ internal static class NetText
 
     static async Task<string?> ReadAsync(HttpContent content, bool firstLineOnly, CancellationToken cancel)
     {
+        // No character takes more than four bytes: an answer announced above that is refused unread.
+        if (!firstLineOnly && content.Headers.ContentLength > 4L * MaxLength) return null;
         using var stream = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
         using var reader = new StreamReader(stream, EncodingOf(content), detectEncodingFromByteOrderMarks: true);
         var buffer = new char[64 * 1024];

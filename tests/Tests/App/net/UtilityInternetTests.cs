@@ -37,6 +37,10 @@ public class UtilityInternetTests
     [InlineData("fault/500")]
     [InlineData("GARBAGE")]
     [InlineData("UNREACHABLE")]
+    [InlineData("fault/cut")] // reset mid-body
+    [InlineData("fault/short")] // shorter than its length
+    [InlineData("fault/loop")] // redirects to itself
+    [InlineData("fault/huge")] // announces a gigabyte
     public void Failed_text_fetch_logs_one_failure_and_gives_none(string path)
     {
         using var t = new TestHost();
@@ -44,7 +48,7 @@ public class UtilityInternetTests
         var (text, calls) = Fetch(t, url);
         Assert.Null(text);
         Assert.Equal(1, calls);
-        Assert.Single(t.Errors, e => e.StartsWith(Utility_Internet.FailureLine));
+        Assert.StartsWith(Utility_Internet.FailureLine, Assert.Single(t.Errors));
     }
 
     [Theory]
