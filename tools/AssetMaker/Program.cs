@@ -7,6 +7,7 @@ using Vorn.Tools.AssetMaker;
 //   meals DIR     the served meal and recipe group pictures
 //   icon FILE     the window's icon (64 × 64)
 //   radio FILE    the radio card's icon (128 × 128)
+//   camera FILE   the photo button's icon (128 × 128)
 if (args.Length == 2 && args[0] == "trainer")
 {
     Directory.CreateDirectory(args[1]);
@@ -44,5 +45,11 @@ if (args.Length == 2 && args[0] == "radio")
     Console.WriteLine("wrote " + args[1]);
     return 0;
 }
-Console.Error.WriteLine("usage: asset-maker trainer DIR | ring FILE | badge FILE | meals DIR | icon FILE | radio FILE");
+if (args.Length == 2 && args[0] == "camera")
+{
+    File.WriteAllBytes(args[1], Png.Encode(128, 128, CameraIcon.Pixels(128)));
+    Console.WriteLine("wrote " + args[1]);
+    return 0;
+}
+Console.Error.WriteLine("usage: asset-maker trainer DIR | ring FILE | badge FILE | meals DIR | icon FILE | radio FILE | camera FILE");
 return 2;

@@ -20,6 +20,7 @@ public partial class Block_Image
     public const string TopCropTag = "topCrop";
     public const string LeftCropTag = "leftCrop";
     public const string RightCropTag = "rightCrop";
+    public const string FitInsideTag = "fitInside";
 
     protected override void Initialise()
     {
@@ -92,6 +93,7 @@ public partial class Block_Image
         else if (HasTag(SlicedTag)) ShowSliced(picture, fillCentre: true);
         else if (HasTag(SlicedNoFillTag)) ShowSliced(picture, fillCentre: false);
         else if (HasTag(CropToFitTag)) CropToFit();
+        else if (HasTag(FitInsideTag)) FitInside(picture);
         imageLoadHandlers?.Invoke();
     }
 
@@ -121,6 +123,15 @@ public partial class Block_Image
     {
         var size = background?.rect.size ?? image!.rect.size;
         image!.rect.SetSize(size.X, size.Y);
+    }
+
+    /// <summary>The whole picture, as large as fits inside the rectangle with its own shape, centred (the rectangle's colour shows beside it).</summary>
+    void FitInside(Texture picture)
+    {
+        var size = image!.rect.size;
+        if (picture.width <= 0 || picture.height <= 0) return;
+        float s = MathF.Min(size.X / picture.width, size.Y / picture.height);
+        image.rect.SetSize(picture.width * s, picture.height * s);
     }
 
     /// <summary>Crops the current picture so it covers the picture element, keeping the edge the crop tags name.</summary>

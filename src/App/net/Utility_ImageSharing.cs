@@ -7,15 +7,25 @@ public static class Utility_ImageSharing
 {
     public const string PreviewPage = "CAMERAPREVIEW";
     public const string PreviewLayer = "SUB1";
+    public const string SavedLine = "Saved in your pictures:";
+    public const string SharedLine = "shared ";
+    public const string NotSavedLine = "The picture could not be saved: ";
 
     /// <summary>The last capture, the size of the screen; none until the first capture.</summary>
     public static Texture? image;
+
+    /// <summary>Where the last capture was saved, empty until it is: a capture is saved once, however often it is shared.</summary>
+    public static string savedPath = "";
+
+    /// <summary>What the preview page tells the user about the last capture: where it was saved or how it was shared.</summary>
+    public static string savedNotice = "";
 
     public static void CaptureScreen()
     {
         var captured = ScreenCaptures.CaptureMainCamera();
         if (captured == null) return;
         image = captured;
+        savedPath = savedNotice = "";
         Manager_Menu_YAML.LoadPage(PreviewPage, PreviewLayer, true);
     }
 
@@ -30,20 +40,52 @@ public static class Utility_ImageSharing
         return new Texture(image.width, image.height, image.pixels);
     }
 
+    /// <summary>Saves the capture to the pictures folder (the gallery), once per capture, and says where.</summary>
+    public static void SaveImage()
+    {
+        if (Platform.App.isEditor) return;
+        if (Saved() is not { } path) return;
+        savedNotice = SavedLine + "\n" + path;
+        Log.Info(SavedLine + " " + path);
+    }
+
     /// <summary>Saves the capture to the pictures folder, then offers the saved file to the share sheet.</summary>
     public static void ShareImage()
     {
         if (Platform.App.isEditor) return;
+        if (Saved() is not { } saved) return;
+        // Without a share sheet the saved picture is what the user gets, and the notice says where it is.
+        var told = Platform.GetService<IShareSheet>()?.ShareFile(saved) ?? "";
+        savedNotice = SavedLine + "\n" + saved + (told.Length == 0 ? "" : "\n" + told);
+        Log.Info(SharedLine + saved);
+    }
+
+    static string? Saved()
+    {
         if (image?.pixels == null)
         {
             Log.Info(ScreenCaptures.NothingCapturedLine);
-            return;
+            return null;
         }
-        var saved = ScreenCaptures.SaveToPictures(image);
-        var sheet = Platform.GetService<IShareSheet>();
-        if (sheet == null) Log.Info("saved " + saved);
-        else sheet.ShareFile(saved);
+        if (savedPath.Length > 0 && File.Exists(savedPath)) return savedPath;
+        try
+        {
+            savedPath = ScreenCaptures.SaveToPictures(image);
+            return savedPath;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A full disk or a read-only folder: the user is told on the preview page, and the capture stays to try again.
+            savedPath = "";
+            savedNotice = NotSavedLine + e.Message;
+            Log.Error(savedNotice);
+            return null;
+        }
     }
 
-    internal static void ResetStatics() => image = null;
+    internal static void ResetStatics()
+    {
+        image = null;
+        savedPath = savedNotice = "";
+    }
 }

@@ -99,6 +99,7 @@ public sealed class DesktopHost : IScriptHost
         {
             Guard(() => AppShutdown.Run(DownloadsStopWait));
             MainCameraCapture.drawScene = null;
+            MainCameraCapture.prepareScene = null;
             HostServices.Stop();
             ChildProcesses.EndAll();
             Raylib.CloseWindow();
@@ -132,14 +133,19 @@ public sealed class DesktopHost : IScriptHost
         var renderer3D = new RaylibRenderer3D(textures);
         var meshList = new MeshDrawList();
         var captureList = new MeshDrawList();
-        MainCameraCapture.drawScene = () =>
-        {
-            drawer3D.Build(Platform.Scene, captureList);
-            renderer3D.Execute(captureList, Platform.Scene.mainCamera);
-        };
         var ar = new SimulatedAR(AppSettings.GetBool(SimulatedAR.SupportedSetting, true), () => new System.Numerics.Vector2(screen.width, screen.height));
         simulatedAR = ar;
         using var feed = new CameraFeed(renderer3D);
+        // The main camera draws the AR camera's feed behind the scene, as a phone's does, so a capture in AR holds the room.
+        bool feedInCapture = false;
+        MainCameraCapture.prepareScene = () =>
+            feedInCapture = ar.device.backgroundVisible && feed.Render(ar.room.scene, Platform.Scene.mainCamera, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        MainCameraCapture.drawScene = () =>
+        {
+            if (feedInCapture) feed.DrawRendered();
+            drawer3D.Build(Platform.Scene, captureList);
+            renderer3D.Execute(captureList, Platform.Scene.mainCamera);
+        };
         var sampler = new RaylibInputSampler();
         var runner = script != null ? new ScriptRunner(script, this, Console.Out, callerFolder) : null;
 

@@ -19,18 +19,32 @@ public sealed class CameraFeed : IDisposable
     /// <summary>Draws the room through the camera as the screen's background.</summary>
     public void Draw(Scene room, Vorn.Engine.Camera3D camera, int width, int height)
     {
-        if (width <= 0 || height <= 0) return;
+        if (Render(room, camera, width, height)) DrawRendered();
+    }
+
+    /// <summary>Draws the room into the feed's own picture; false when there is none to draw into.</summary>
+    public bool Render(Scene room, Vorn.Engine.Camera3D camera, int width, int height)
+    {
+        if (width <= 0 || height <= 0) return false;
         if (target.Id == 0 || target.Texture.Width != width || target.Texture.Height != height)
         {
             if (target.Id != 0) Raylib.UnloadRenderTexture(target);
             target = Raylib.LoadRenderTexture(width, height);
-            if (target.Id == 0) return;
+            if (target.Id == 0) return false;
         }
         drawer.Build(room, list);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color(30, 30, 34, 255));
         renderer.Execute(list, camera);
         Raylib.EndTextureMode();
+        return true;
+    }
+
+    /// <summary>The picture of the last <see cref="Render"/> over the whole current target.</summary>
+    public void DrawRendered()
+    {
+        if (target.Id == 0) return;
+        int width = target.Texture.Width, height = target.Texture.Height;
         // A render texture's rows run from the bottom: drawn with a negative height it stands upright.
         Raylib.DrawTextureRec(target.Texture, new Rectangle(0, 0, width, -height), System.Numerics.Vector2.Zero, Color.White);
     }

@@ -10,6 +10,10 @@ public static unsafe class MainCameraCapture
     [NeedsNoReset("set by the window for its run and cleared when it closes; no test host opens a window in this process")]
     public static Action? drawScene;
 
+    /// <summary>Draws what the scene needs off screen of its own before the capture's target is bound (the AR camera's feed).</summary>
+    [NeedsNoReset("set by the window for its run and cleared when it closes; no test host opens a window in this process")]
+    public static Action? prepareScene;
+
     /// <summary>An opaque picture of the asked size: the 3D scene on the cleared background (black).</summary>
     public static Texture Capture(int width, int height)
     {
@@ -23,6 +27,8 @@ public static unsafe class MainCameraCapture
 
     static void Draw(int width, int height, byte[] rgba)
     {
+        // Render targets do not nest: what draws into one of its own does so before the capture's is bound.
+        prepareScene?.Invoke();
         var target = Raylib.LoadRenderTexture(width, height);
         if (target.Id == 0) return;
         try

@@ -49,7 +49,7 @@ public sealed record DesktopSettings
         bool Bool(string key) => Text(key) == "true";
 
         var persistent = Folder(SettingKeys.PersistentFolder, Text(SettingKeys.PersistentFolder) ?? DefaultDataFolder(environment), create: true, problems);
-        var pictures = Folder(SettingKeys.PicturesFolder, Text(SettingKeys.PicturesFolder) ?? DefaultPicturesFolder(environment, persistent), create: false, problems);
+        var pictures = Folder(SettingKeys.PicturesFolder, Text(SettingKeys.PicturesFolder) ?? DefaultPicturesFolder(persistent), create: false, problems);
         var settings = new DesktopSettings
         {
             PersistentFolder = persistent,
@@ -120,11 +120,8 @@ public sealed record DesktopSettings
         return Path.Combine(Path.GetTempPath(), "coaching");
     }
 
-    internal static string DefaultPicturesFolder(Func<string, string?> environment, string persistent)
-    {
-        var home = environment("HOME");
-        return string.IsNullOrWhiteSpace(home) ? Path.Combine(persistent, "Pictures") : Path.Combine(home, "Pictures", "coaching");
-    }
+    /// <summary>Inside the app's own folder, so pictures stay with its data and a run on a temporary folder leaves nothing elsewhere.</summary>
+    internal static string DefaultPicturesFolder(string persistent) => Path.Combine(persistent, "Pictures");
 
     static string AssemblyVersion()
     {

@@ -37,7 +37,7 @@ public static class SettingsTable
         new(Manager_Style.SafeAreaSetting, K.Insets, "", "simulated notch as \"left,bottom,right,top\" pixels"),
         new(SettingKeys.ScrambleKey, K.Whole, "the app's built-in value", "key of the stored files' scrambling", Secret: true, Min: Utility_EncryptDecrypt.MinKey, Max: Utility_EncryptDecrypt.MaxKey),
         new(SettingKeys.PersistentFolder, K.Folder, "`$XDG_DATA_HOME/coaching` or `~/.local/share/coaching`", "app data; must be creatable and writable"),
-        new(SettingKeys.PicturesFolder, K.Folder, "`~/Pictures/coaching`", "where F12 screenshots and shared captures go"),
+        new(SettingKeys.PicturesFolder, K.Folder, "`Pictures` in `persistentFolder`", "where F12 screenshots and saved or shared captures go (the preview page says where)"),
         new(SettingKeys.WindowWidth, K.Whole, "540", "window width in pixels (the screen the app sees)", Min: 1, Max: DesktopSettings.MaxWindowSide),
         new(SettingKeys.WindowHeight, K.Whole, "960", "window height in pixels", Min: 1, Max: DesktopSettings.MaxWindowSide),
         new(SettingKeys.Editor, K.Bool, "false", "the engine's editor test (stored files are then written plain; both forms are read)"),

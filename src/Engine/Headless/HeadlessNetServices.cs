@@ -13,7 +13,11 @@ public sealed class HeadlessShell : IUrlOpener, IShareSheet
     public List<string> Shared { get; } = new();
 
     public void OpenUrl(string url) => Opened.Add(url);
-    public void ShareFile(string filePath) => Shared.Add(filePath);
+    public string ShareFile(string filePath)
+    {
+        Shared.Add(filePath);
+        return "";
+    }
 }
 
 /// <summary>A capture of a plain grey picture, since a headless host draws nothing.</summary>

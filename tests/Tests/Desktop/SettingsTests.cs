@@ -23,7 +23,7 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal((540, 960, false, false, 0, 0), (s.WindowWidth, s.WindowHeight, s.Editor, s.DevelopmentBuild, s.SafeAreaTop, s.SafeAreaBottom));
         Assert.Equal(Path.Combine(folder, ".local", "share", "coaching"), s.PersistentFolder);
         Assert.True(Directory.Exists(s.PersistentFolder));
-        Assert.Equal(Path.Combine(folder, "Pictures", "coaching"), s.PicturesFolder);
+        Assert.Equal(Path.Combine(folder, ".local", "share", "coaching", "Pictures"), s.PicturesFolder);
     }
 
     [Fact]

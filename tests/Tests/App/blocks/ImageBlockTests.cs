@@ -93,6 +93,22 @@ public class ImageBlockTests
         Assert.Equal(255, right.pixels[2]);
     }
 
+    [Theory]
+    [InlineData(40, 40, 200, 200)]   // square in a wide rectangle: as tall as it
+    [InlineData(100, 20, 400, 80)]   // wider than the rectangle: as wide as it
+    [InlineData(960, 540, 355.5556, 200)]
+    public void Fit_inside_shows_the_whole_picture_in_its_own_shape(int w, int h, float shownW, float shownH)
+    {
+        using var t = new TestHost();
+        BlocksFixture.Show(Image("a", "tags: [fitInside]"));
+        var block = BlocksFixture.Get<Block_Image>("a");
+        block.SetSprite(BlocksFixture.Quarters(w, h));
+        Assert.Equal(shownW, block.image!.rect.size.X, 3);
+        Assert.Equal(shownH, block.image.rect.size.Y, 3);
+        Assert.Equal(new Vector2(400, 200), block.background!.rect.size);
+        Assert.Equal((w, h), (block.image.picture!.texture!.width, block.image.picture.texture.height));
+    }
+
     static IEnumerable<byte> Alphas(Texture t) => t.pixels!.Where((_, i) => i % 4 == 3);
 
     [Theory]

@@ -103,6 +103,55 @@ public class AnalyticsAndCaptureTests
     }
 
     [Fact]
+    public void A_capture_is_saved_once_and_the_notice_says_where_until_the_next_capture()
+    {
+        using var t = new TestHost(width: 40, height: 20);
+        var shell = new HeadlessShell();
+        Platform.SetService<IShareSheet>(shell);
+        Platform.SetService<IScreenCapture>(new HeadlessScreenCapture());
+        Utility_ImageSharing.CaptureScreen();
+        Assert.Equal("", Utility_ImageSharing.savedNotice);
+
+        Utility_ImageSharing.SaveImage();
+        var saved = Assert.Single(Directory.GetFiles(Platform.App.picturesPath));
+        Assert.Equal("Saved in your pictures:\n" + saved, Utility_ImageSharing.savedNotice);
+        Utility_ImageSharing.SaveImage();
+        Utility_ImageSharing.ShareImage();
+        Assert.Equal([saved], shell.Shared);
+        Assert.Single(Directory.GetFiles(Platform.App.picturesPath));
+        Assert.Contains(t.Lines, l => l.Text == "shared " + saved);
+
+        Utility_ImageSharing.CaptureScreen();
+        Assert.Equal("", Utility_ImageSharing.savedNotice);
+        Utility_ImageSharing.SaveImage();
+        Assert.Equal(2, Directory.GetFiles(Platform.App.picturesPath).Length);
+    }
+
+    [Fact]
+    public void A_pictures_folder_that_cannot_be_written_is_told_and_the_capture_kept()
+    {
+        using var t = new TestHost(width: 40, height: 20);
+        var shell = new HeadlessShell();
+        Platform.SetService<IShareSheet>(shell);
+        Platform.SetService<IScreenCapture>(new HeadlessScreenCapture());
+        Utility_ImageSharing.CaptureScreen();
+        // A file where the folder should be.
+        File.WriteAllText(Platform.App.picturesPath, "");
+        try
+        {
+            Utility_ImageSharing.ShareImage();
+            Assert.Empty(shell.Shared);
+            Assert.StartsWith("The picture could not be saved: ", Utility_ImageSharing.savedNotice);
+            Assert.Single(t.Errors, e => e.StartsWith("The picture could not be saved: "));
+            Assert.NotNull(Utility_ImageSharing.image);
+        }
+        finally { File.Delete(Platform.App.picturesPath); }
+
+        Utility_ImageSharing.ShareImage();
+        Assert.Single(shell.Shared);
+    }
+
+    [Fact]
     public void Capture_without_a_capture_service_is_logged()
     {
         using var t = new TestHost();
