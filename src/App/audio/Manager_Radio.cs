@@ -11,6 +11,8 @@ namespace Vorn.Tyl;
 public static class Manager_Radio
 {
     public const string PlayButtonTag = "playButton";
+    public const string PlayingLine = "radio: playing";
+    public const string PausedLine = "radio: paused";
     public const float StartVolume = 0.5f;
     public const float FadeSeconds = 0.4f;
     public const string RadioObjectName = "radio";
@@ -68,9 +70,19 @@ public static class Manager_Radio
         ShowBlock();
     }
 
-    public static void PlayRadio() => mediaPlayer?.Play();
+    public static void PlayRadio()
+    {
+        if (mediaPlayer == null) return;
+        mediaPlayer.Play();
+        Log.Info(PlayingLine);
+    }
 
-    public static void PauseRadio() => mediaPlayer?.Pause();
+    public static void PauseRadio()
+    {
+        if (mediaPlayer == null) return;
+        mediaPlayer.Pause();
+        Log.Info(PausedLine);
+    }
 
     /// <summary>Fades the radio to the volume over 0.4 s, replacing a running fade; nothing without a radio.</summary>
     public static void LowerVolumeSmoothly(float targetVolume)

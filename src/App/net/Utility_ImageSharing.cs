@@ -7,8 +7,9 @@ public static class Utility_ImageSharing
 {
     public const string PreviewPage = "CAMERAPREVIEW";
     public const string PreviewLayer = "SUB1";
-    public const string SavedLine = "Saved in your pictures:";
-    public const string SharedLine = "shared ";
+    public const string SavedLine = "Saved in your pictures: ";
+    public const string SavedLogLine = "capture saved ";
+    public const string SharedLine = "capture shared ";
     public const string NotSavedLine = "The picture could not be saved: ";
 
     /// <summary>The last capture, the size of the screen; none until the first capture.</summary>
@@ -45,8 +46,8 @@ public static class Utility_ImageSharing
     {
         if (Platform.App.isEditor) return;
         if (Saved() is not { } path) return;
-        savedNotice = SavedLine + "\n" + path;
-        Log.Info(SavedLine + " " + path);
+        savedNotice = SavedNotice(path);
+        Log.Info(SavedLogLine + path);
     }
 
     /// <summary>Saves the capture to the pictures folder, then offers the saved file to the share sheet.</summary>
@@ -56,8 +57,18 @@ public static class Utility_ImageSharing
         if (Saved() is not { } saved) return;
         // Without a share sheet the saved picture is what the user gets, and the notice says where it is.
         var told = Platform.GetService<IShareSheet>()?.ShareFile(saved) ?? "";
-        savedNotice = SavedLine + "\n" + saved + (told.Length == 0 ? "" : "\n" + told);
+        savedNotice = SavedNotice(saved) + (told.Length == 0 ? "" : "\n" + told);
         Log.Info(SharedLine + saved);
+    }
+
+    /// <summary>The file's name, then its folder on a line of its own (the home folder as "~"), short enough for a turned screen.</summary>
+    public static string SavedNotice(string path)
+    {
+        var folder = Path.GetDirectoryName(path) ?? "";
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (home.Length > 1 && (folder == home || folder.StartsWith(home + Path.DirectorySeparatorChar, StringComparison.Ordinal)))
+            folder = "~" + folder[home.Length..];
+        return SavedLine + Path.GetFileName(path) + "\n" + folder;
     }
 
     static string? Saved()

@@ -19,7 +19,7 @@ public class JourneyWindowTests
     }
 
     [Fact]
-    public void Offline_first_start_then_sign_up_train_resume_meals_and_radio()
+    public void Offline_first_start_then_sign_up_train_resume_meals_radio_AR_trainer_and_photo()
     {
         var xvfb = DesktopProgram.XvfbRun();
         using var dir = new DesktopProgram.Folder();
@@ -45,7 +45,12 @@ public class JourneyWindowTests
         Assert.DoesNotContain("next INTROStretch", again);
         Assert.DoesNotContain("radio: ERROR", again);
 
-        foreach (var shot in new[] { "01-front-offline", "03-main", "06-player", "07-resumed", "09-breakfast", "10-radio" })
+        // The photo holds the room with the coach, not the black of a camera that drew nothing.
+        var photo = Assert.Single(Directory.GetFiles(Path.Combine(dir["data"], "Pictures"), "capture-*.png"));
+        var pixels = Vorn.Tyl.ImageDecoder.Decode(File.ReadAllBytes(photo))!.pixels!;
+        Assert.True(pixels.Where((_, i) => i % 4 != 3).Count(b => b > 40) > pixels.Length * 3 / 8, "the photo is mostly dark");
+
+        foreach (var shot in new[] { "01-front-offline", "03-main", "06-player", "07-resumed", "09-breakfast", "10-radio", "12-ar-trainer", "13-photo-preview" })
             Assert.True(new FileInfo(Path.Combine(Shots, shot + ".png")).Length > 10_000, shot);
     }
 }

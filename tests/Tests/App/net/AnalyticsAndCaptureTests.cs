@@ -114,17 +114,29 @@ public class AnalyticsAndCaptureTests
 
         Utility_ImageSharing.SaveImage();
         var saved = Assert.Single(Directory.GetFiles(Platform.App.picturesPath));
-        Assert.Equal("Saved in your pictures:\n" + saved, Utility_ImageSharing.savedNotice);
+        Assert.StartsWith("Saved in your pictures: " + Path.GetFileName(saved) + "\n", Utility_ImageSharing.savedNotice);
+        Assert.EndsWith(Path.DirectorySeparatorChar + "Pictures", Utility_ImageSharing.savedNotice);
         Utility_ImageSharing.SaveImage();
         Utility_ImageSharing.ShareImage();
         Assert.Equal([saved], shell.Shared);
         Assert.Single(Directory.GetFiles(Platform.App.picturesPath));
-        Assert.Contains(t.Lines, l => l.Text == "shared " + saved);
+        Assert.Contains(t.Lines, l => l.Text == "capture shared " + saved);
 
         Utility_ImageSharing.CaptureScreen();
         Assert.Equal("", Utility_ImageSharing.savedNotice);
         Utility_ImageSharing.SaveImage();
         Assert.Equal(2, Directory.GetFiles(Platform.App.picturesPath).Length);
+    }
+
+    [Theory]
+    [InlineData("Pictures/coaching/a.png", "Saved in your pictures: a.png\n~/Pictures/coaching")]
+    [InlineData("a.png", "Saved in your pictures: a.png\n~")]
+    [InlineData("-other/a.png", null)] // a folder beside the home folder whose name starts the same
+    public void The_notice_names_the_file_then_its_folder_with_the_home_folder_short(string underHome, string? expected)
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        var path = underHome.StartsWith('-') ? home + underHome : Path.Combine(home, underHome);
+        Assert.Equal(expected ?? "Saved in your pictures: a.png\n" + home + "-other", Utility_ImageSharing.SavedNotice(path));
     }
 
     [Fact]

@@ -42,6 +42,30 @@ public class ShippedFrontPagesTests
         Assert.Empty(Problems(t));
     }
 
+    [Theory]
+    [InlineData(540, 960, 230.4f)]
+    [InlineData(960, 540, 129.6f)] // turned: the header keeps to a quarter of the height, the form has the rest
+    public void Front_header_holds_its_title_over_its_subtitle_upright_and_turned(int width, int height, float headerHeight)
+    {
+        using var t = new TestHost(width: width, height: height);
+        BootShipped();
+        Manager_Menu_YAML.LoadPage("FRONT", "MAINMENU", true);
+        var header = Top<Block>("MAINMENU", "frontHeader");
+        var box = AppInspection.WindowRect(header)!.Value;
+        Assert.Equal(0f, box.top);
+        Assert.Equal(headerHeight, box.bottom - box.top, 0.01f);
+        var title = AppInspection.WindowRect(header.blocks![0])!.Value;
+        var subtitle = AppInspection.WindowRect(header.blocks[1])!.Value;
+        var titleText = ((Block_Text)header.blocks[0]).textBlock!.label!;
+        var subtitleText = ((Block_Text)header.blocks[1]).textBlock!.label!;
+        // the lines' own heights (the font sizes) fit between the header's edges without meeting
+        float titleMid = (title.top + title.bottom) / 2, subtitleMid = (subtitle.top + subtitle.bottom) / 2;
+        Assert.True(titleMid - titleText.fontSize / 2f >= 0, "title above the header");
+        Assert.True(titleMid + titleText.fontSize / 2f <= subtitleMid - subtitleText.fontSize / 2f, "title over the subtitle");
+        Assert.True(subtitleMid + subtitleText.fontSize / 2f <= headerHeight, "subtitle below the header");
+        Assert.Empty(Problems(t));
+    }
+
     [Fact]
     public void Enter_in_a_field_submits_and_a_huge_paste_stays_within_the_fields_limit()
     {
