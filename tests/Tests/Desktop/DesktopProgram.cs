@@ -6,8 +6,6 @@ namespace Vorn.Tests.Desktop;
 static class DesktopProgram
 {
     public const string MissingMessage = "xvfb-run is not installed (tools/setup.sh, or apt-get install xvfb): the window tests cannot run";
-    /// <summary>Kept for tests written against the early return; <see cref="XvfbRun"/> now fails before one is reached.</summary>
-    public const string SkipMessage = MissingMessage;
 
     /// <summary>
     /// The xvfb-run command. Without it a window test fails with the reason: a test that returned

@@ -303,6 +303,15 @@ public class ContentValidatorWholeRunTests
         Assert.Equal("the document is larger than the reader's limit of 8388608 characters", finding.Message);
     }
 
+    [Fact]
+    public void Validate_of_a_device_that_never_ends_is_one_finding_and_exit_code_1()
+    {
+        using var t = new TestHost();
+        var output = new StringWriter();
+        Assert.Equal(1, ContentCommands.Run(["validate", "/dev/zero"], output, TextWriter.Null, t.Persistent));
+        Assert.Equal("/dev/zero:1:1: the document is larger than the reader's limit of 8388608 characters", output.ToString().Trim());
+    }
+
     /// <summary>A stream that never ends, as a device file does.</summary>
     sealed class EndlessZeros : Stream
     {
