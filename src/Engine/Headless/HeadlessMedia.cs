@@ -44,6 +44,8 @@ public sealed class HeadlessMediaSource : IMediaSource
     public List<(string url, double start)> Opened { get; } = new();
     /// <summary>Runs opened and not yet disposed.</summary>
     public int LiveStreams => streams.Count(s => !s.disposed);
+    /// <summary>Frames handed to players and not given back (a decoder's buffers that a player kept).</summary>
+    public int FramesNotGivenBack => streams.Sum(s => s.framesOut);
 
     public string? Refusal(string url) => null;
 
@@ -69,6 +71,7 @@ public sealed class HeadlessMediaStream : IMediaStream
     double produced;
     int lastTaken = -1;
     internal bool disposed;
+    internal int framesOut;
 
     internal HeadlessMediaStream(FakeMedia m, double start)
     {
@@ -101,6 +104,7 @@ public sealed class HeadlessMediaStream : IMediaStream
         int newest = Math.Min(FrameIndexAt(time), FrameIndexAt(produced) - 1);
         if (newest <= lastTaken) return null;
         lastTaken = newest;
+        framesOut++;
         var f = new MediaFrame(m.width, m.height) { time = newest * Interval };
         var grey = FakeMedia.GreyOf(newest);
         for (int i = 0; i < f.rgba.Length; i += 4)
@@ -111,7 +115,7 @@ public sealed class HeadlessMediaStream : IMediaStream
         return f;
     }
 
-    public void Recycle(MediaFrame frame) { }
+    public void Recycle(MediaFrame frame) => framesOut--;
 
     public void Output(double time, bool playing, float volume, bool muted)
     {

@@ -80,6 +80,7 @@ public sealed partial class MediaPlayer
         // The picture it replaces is no longer shown: its buffer goes back to the decoder (a new run's too).
         if (shown != null) s.Recycle(shown);
         shown = f;
+        shownFrom = s;
         awaitingFrame = false;
         Resize(f.width, f.height);
         if (!firstFrame)

@@ -20,6 +20,8 @@ public sealed partial class MediaPlayer : SceneScript, IMediaPlayer
     IMediaStream? stream;
     MediaInfo? info;
     MediaFrame? shown;
+    /// <summary>The run that decoded <see cref="shown"/>: a buffer goes back to it even after it ended.</summary>
+    IMediaStream? shownFrom;
     bool playWhenReady;
     bool seeking;
     bool firstFrame;
@@ -158,7 +160,19 @@ public sealed partial class MediaPlayer : SceneScript, IMediaPlayer
     protected internal override void OnDestroy()
     {
         ReleaseStream();
+        GiveBackShown();
         Events = null;
+    }
+
+    // Nothing shows the texture once the player is gone; its last picture is a large buffer the decoder's
+    // pool would otherwise lose with every video page left (each one a collection of the large heap).
+    void GiveBackShown()
+    {
+        if (shown == null) return;
+        texture.SetPixels([0, 0, 0, 255], 1, 1);
+        shownFrom?.Recycle(shown);
+        shown = null;
+        shownFrom = null;
     }
 
     void StartStream(double at)

@@ -175,6 +175,20 @@ public class MediaPlayerTests : IDisposable
         Assert.Equal(0, Source.LiveStreams);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Destroying_the_object_gives_the_shown_pictures_buffer_back_to_the_decoder(bool stoppedFirst)
+    {
+        player.OpenMedia("any.mp4", autoPlay: true);
+        t.Host.Step(30);
+        if (stoppedFirst) player.Stop();
+        Assert.Equal(1, Source.FramesNotGivenBack);
+        player.gameObject.Destroy();
+        Assert.Equal(0, Source.FramesNotGivenBack);
+        Assert.Equal((1, 1), (player.texture.width, player.texture.height));
+    }
+
     [Fact]
     public void Stop_while_opening_lets_the_decoder_go_and_play_opens_it_again()
     {
