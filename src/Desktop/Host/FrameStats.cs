@@ -101,11 +101,7 @@ public sealed class FrameStats
     static double Round(double v) => Math.Round(v, 2);
     static double Megabytes(long bytes) => Math.Round(bytes / (1024.0 * 1024.0), 1);
 
-    static long WorkingSet()
-    {
-        using var me = Process.GetCurrentProcess();
-        return me.WorkingSet64;
-    }
+    static long WorkingSet() => ResidentMemory.Bytes();
 
     static TimeSpan CpuTime()
     {

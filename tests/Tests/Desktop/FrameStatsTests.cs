@@ -34,4 +34,17 @@ public sealed class FrameStatsTests
     [Fact]
     public void A_report_that_cannot_be_written_does_not_throw() =>
         new FrameStats().WriteTo(Path.Combine(Path.GetTempPath(), Guid.NewGuid().ToString("N"), "missing", "f.json"));
+
+    [Fact]
+    public void The_resident_memory_agrees_with_the_kernels_status_line()
+    {
+        long before = VmRssBytes();
+        long read = ResidentMemory.Bytes();
+        long after = VmRssBytes();
+        // Resident pages move a little between the three reads; the virtual size would be several times larger.
+        Assert.InRange(read, Math.Min(before, after) * 0.9, Math.Max(before, after) * 1.1);
+    }
+
+    static long VmRssBytes() =>
+        long.Parse(File.ReadLines("/proc/self/status").First(l => l.StartsWith("VmRSS:")).Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]) * 1024;
 }
