@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Vorn.Engine;
 
 namespace Vorn.Tyl.Components.Blocks;
@@ -6,6 +7,11 @@ namespace Vorn.Tyl.Components.Blocks;
 /// <summary>Copies of decoded pictures: a crop in texture space, and a 9-slice frame without its centre.</summary>
 internal static class TexturePixels
 {
+    // A page shown again crops the same pictures again: the copy made last time is handed out while it is
+    // still in memory, so revisits neither fill the large-object heap with copies nor upload new textures.
+    [NeedsNoReset("copies only: a crop is looked up by its source texture, version and region, and never changed")]
+    static readonly ConditionalWeakTable<Texture, List<(int version, int x0, int y0, int x1, int y1, WeakReference<Texture> crop)>> crops = new();
+
     /// <summary>
     /// The region from offset to offset + scale (fractions, v from the bottom) as a new texture. A texture
     /// without pixels in memory is returned whole, since it cannot be cut here.
@@ -20,10 +26,24 @@ internal static class TexturePixels
         int y0 = Clamp((int)MathF.Round((1 - offset.Y - scale.Y) * h), 0, h - 1);
         int y1 = Clamp((int)MathF.Round((1 - offset.Y) * h), y0 + 1, h);
         if (x0 == 0 && y0 == 0 && x1 == w && y1 == h) return source;
-        int cw = x1 - x0, ch = y1 - y0;
+        var made = crops.GetOrCreateValue(source);
+        lock (made)
+        {
+            made.RemoveAll(c => !c.crop.TryGetTarget(out _) || c.version != source.version);
+            foreach (var c in made)
+                if ((c.x0, c.y0, c.x1, c.y1) == (x0, y0, x1, y1) && c.crop.TryGetTarget(out var kept)) return kept;
+            var crop = Copy(source, x0, y0, x1, y1);
+            made.Add((source.version, x0, y0, x1, y1, new WeakReference<Texture>(crop)));
+            return crop;
+        }
+    }
+
+    static Texture Copy(Texture source, int x0, int y0, int x1, int y1)
+    {
+        int w = source.width, cw = x1 - x0, ch = y1 - y0;
         var px = new byte[cw * ch * 4];
         for (int row = 0; row < ch; row++)
-            Array.Copy(source.pixels, ((y0 + row) * w + x0) * 4, px, row * cw * 4, cw * 4);
+            Array.Copy(source.pixels!, ((y0 + row) * w + x0) * 4, px, row * cw * 4, cw * 4);
         return new Texture(cw, ch, px);
     }
 

@@ -29,6 +29,43 @@ public class ImageCropTests
     }
 }
 
+public class TextureCropReuseTests
+{
+    // A 4 × 2 picture whose pixel at column x, row y (top first) has red 10 × y + x.
+    static Texture Source()
+    {
+        var px = new byte[4 * 2 * 4];
+        for (int y = 0; y < 2; y++)
+            for (int x = 0; x < 4; x++)
+                px[(y * 4 + x) * 4] = (byte)(10 * y + x);
+        return new Texture(4, 2, px);
+    }
+
+    static byte[] Reds(Texture t) => t.pixels!.Where((_, i) => i % 4 == 0).ToArray();
+
+    [Fact]
+    public void The_same_region_of_the_same_pixels_is_one_copy_and_new_pixels_or_another_region_make_another()
+    {
+        var source = Source();
+        var left = TexturePixels.Crop(source, Vector2.Zero, new Vector2(0.5f, 1));
+        Assert.Equal(new byte[] { 0, 1, 10, 11 }, Reds(left));
+        Assert.Same(left, TexturePixels.Crop(source, Vector2.Zero, new Vector2(0.5f, 1)));
+
+        var right = TexturePixels.Crop(source, new Vector2(0.5f, 0), new Vector2(0.5f, 1));
+        Assert.Equal(new byte[] { 2, 3, 12, 13 }, Reds(right));
+
+        // v counts from the bottom: the lower half is the second row.
+        Assert.Equal(new byte[] { 10, 11, 12, 13 }, Reds(TexturePixels.Crop(source, Vector2.Zero, new Vector2(1, 0.5f))));
+
+        var changed = new byte[32];
+        changed[0] = 99;
+        source.SetPixels(changed, 4, 2);
+        var again = TexturePixels.Crop(source, Vector2.Zero, new Vector2(0.5f, 1));
+        Assert.NotSame(left, again);
+        Assert.Equal(new byte[] { 99, 0, 0, 0 }, Reds(again));
+    }
+}
+
 [Collection(AppCollection.Name)]
 public class ImageBlockTests
 {
