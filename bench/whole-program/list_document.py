@@ -1,12 +1,15 @@
 """Writes the shipped content document, as version 99, with one more page, LIST500: a scroll list of 500 rows, each with a
-picture served by the local content server (the meal pictures, in turn) and a text."""
+picture served by the local content server (the meal pictures, in turn) and a text. With a third argument "distinct",
+every row's address differs (a query naming the row), so the list shows 500 different pictures, each downloaded, cached
+and decoded on its own."""
 import os, sys
 
 source, target = sys.argv[1], sys.argv[2]
+distinct = len(sys.argv) > 3 and sys.argv[3] == "distinct"
 meals = sorted(os.listdir(os.path.join(os.path.dirname(source), "server", "images", "meals")))
 rows = []
 for i in range(500):
-    picture = "images/meals/" + meals[i % len(meals)]
+    picture = "images/meals/" + meals[i % len(meals)] + (f"?row={i}" if distinct else "")
     rows.append(f"""              - context: row{i}
                 width: 1
                 height: 120

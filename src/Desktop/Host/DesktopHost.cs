@@ -126,7 +126,9 @@ public sealed class DesktopHost : IScriptHost
         // The settings reach the app once, complete: the local server's addresses are laid over them first.
         AppSettings.Load(HostServices.Start(ContentFolder, settings.PersistentFolder, settings.All));
 
-        using var textures = new RaylibTextures(resources);
+        // The pictures' textures are held to the decoded-image cache's bound as well.
+        using var textures = new RaylibTextures(resources,
+            Math.Max(1, AppSettings.GetInt(SettingKeys.ImageCacheMegabytes, Utility_Image.DefaultCacheMegabytes)) * 1024L * 1024L);
         var frameDrawer = this.frameDrawer = new FrameDrawer(measurer.Fonts, textures);
         var renderer = new RaylibRenderer(textures);
         var drawer3D = new SceneDrawer3D();

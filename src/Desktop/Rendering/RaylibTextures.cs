@@ -8,38 +8,43 @@ namespace Vorn.Desktop.Rendering;
 
 /// <summary>
 /// Textures on the graphics card for the pictures and glyph atlases of the scene: files loaded once,
-/// pixel textures and atlases uploaded again when their version changes, unused ones let go.
+/// pixel textures and atlases uploaded again when their version changes, unused ones let go, and the
+/// pixel textures held within a bound (the decoded-image cache's), so a long list of pictures scrolled
+/// through does not keep a copy of every picture it showed.
 /// </summary>
 public sealed unsafe class RaylibTextures : ITextureSizes, IDisposable
 {
     public const string MissingFileLine = "picture file could not be loaded: ";
     public const string BadPixelsLine = "picture pixels do not match their size, not drawn: ";
     const int EvictAfterFrames = 600;
+    public const long DefaultBoundBytes = 128L * 1024 * 1024;
 
     sealed class Entry
     {
         public Texture2D texture;
         public int version = -1;
-        public long lastUsed;
     }
 
     readonly Dictionary<string, Texture2D> files = new(StringComparer.Ordinal);
     readonly Dictionary<object, Entry> uploaded = new(ReferenceEqualityComparer.Instance);
     readonly IResources resources;
+    readonly TextureBudget budget;
     long frame;
 
-    public RaylibTextures(IResources resources) => this.resources = resources;
+    public RaylibTextures(IResources resources, long boundBytes = DefaultBoundBytes)
+    {
+        this.resources = resources;
+        budget = new TextureBudget(boundBytes, EvictAfterFrames);
+    }
+
+    /// <summary>Bytes of the pixel textures and atlases on the card.</summary>
+    public long UploadedBytes => budget.Bytes;
 
     public void NextFrame()
     {
         frame++;
-        if (frame % 60 != 0) return;
-        foreach (var (key, e) in uploaded.ToArray())
-            if (frame - e.lastUsed > EvictAfterFrames)
-            {
-                Raylib.UnloadTexture(e.texture);
-                uploaded.Remove(key);
-            }
+        foreach (var key in budget.ToLetGo(frame))
+            if (uploaded.Remove(key, out var e) && e.texture.Id != 0) Raylib.UnloadTexture(e.texture);
     }
 
     public Vector2 SizeOf(Texture texture)
@@ -79,13 +84,14 @@ public sealed unsafe class RaylibTextures : ITextureSizes, IDisposable
     Texture2D Upload(object key, int version, int width, int height, byte[] pixels, PixelFormat format, int bytesPerPixel)
     {
         if (!uploaded.TryGetValue(key, out var e)) uploaded[key] = e = new Entry();
-        e.lastUsed = frame;
+        budget.Used(key, frame, (long)width * height * bytesPerPixel);
         if (e.version == version) return e.texture;
         e.version = version;
         // Native code reads width × height pixels: a shorter array would be read past its end.
         if (width <= 0 || height <= 0 || (long)width * height * bytesPerPixel > pixels.Length)
         {
             Log.Error(BadPixelsLine + width + "x" + height);
+            budget.Used(key, frame, 0);
             if (e.texture.Id != 0) Raylib.UnloadTexture(e.texture);
             e.texture = default;
             return e.texture;
