@@ -89,8 +89,12 @@ public static class Utility_Analytics
             try
             {
                 using var client = NetHttp.NewClient(TimeSpan.FromSeconds(15));
-                using var response = await client.PostAsync(endpoint,
-                    new StringContent(line, System.Text.Encoding.UTF8, "application/json")).ConfigureAwait(false);
+                using var request = new HttpRequestMessage(HttpMethod.Post, endpoint)
+                {
+                    Content = new StringContent(line, System.Text.Encoding.UTF8, "application/json"),
+                };
+                // Only the status counts; the answer's body is never read, so none of any size is buffered.
+                using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
                 response.EnsureSuccessStatusCode();
             }
             catch (Exception e) { main.Post(() => Log.Info(SendFailedLine + e.Message)); }

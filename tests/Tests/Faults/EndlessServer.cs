@@ -11,9 +11,12 @@ public sealed class EndlessServer : IDisposable
     readonly HttpListener listener = new();
     readonly byte[] chunk;
     long sent;
+    int answered;
 
     public string Address { get; }
     public long BytesSent => Interlocked.Read(ref sent);
+    /// <summary>Answers that have ended, sent whole or cut off by the client.</summary>
+    public int Answered => Volatile.Read(ref answered);
 
     public EndlessServer(bool lineBreaks = true)
     {
@@ -44,6 +47,7 @@ public sealed class EndlessServer : IDisposable
                     context.Response.Close();
                 }
                 catch (Exception e) when (e is HttpListenerException or IOException or ObjectDisposedException or InvalidOperationException) { }
+                finally { Interlocked.Increment(ref answered); }
             });
         }
     }

@@ -97,6 +97,22 @@ public class TextDownloadLimitTests
     }
 
     [Fact]
+    public void An_analytics_answer_that_never_ends_is_not_read()
+    {
+        using var t = new TestHost();
+        using var server = new EndlessServer();
+        AppSettings.Set("analytics:endpoint", server.Address + "events");
+        Utility_Analytics.analyticsAvailable = true;
+
+        Utility_Analytics.LogEventBasic("tap", "Open");
+        Assert.True(t.Host.StepUntil(() => server.Answered > 0, maxFrames: 5000, sleepMsBetweenFrames: 2), "the answer never ended");
+
+        // only the status was wanted: the client let go after the headers
+        Assert.True(server.BytesSent < 64L * 1024 * 1024, server.BytesSent + " bytes sent");
+        Assert.Empty(t.Errors);
+    }
+
+    [Fact]
     public async Task A_relay_whose_service_answers_without_end_says_bad_gateway_and_the_sign_up_is_kept()
     {
         using var t = new TestHost();
