@@ -11,11 +11,17 @@ public class ContentDocumentBench
 {
     string document = "";
 
+    /// <summary>The shipped document as it stands, or with every top-level list four times over.</summary>
+    [Params(1, 4)]
+    public int Size { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         var shipped = Path.Combine(FindRoot(), "content", "ExampleYAML.yaml");
-        document = File.Exists(shipped) ? File.ReadAllText(shipped) : GeneratedDocument(pages: 60, blocksPerPage: 80);
+        var text = File.Exists(shipped) ? File.ReadAllText(shipped) : GeneratedDocument(pages: 60, blocksPerPage: 80);
+        document = Size == 1 ? text : RepeatLists(text, Size);
+        Console.WriteLine($"// document of {document.Length} characters ({(double)document.Length / text.Length:0.00}x the shipped one)");
     }
 
     [Benchmark(Baseline = true)]
@@ -65,6 +71,30 @@ public class ContentDocumentBench
         }
         return t.ToString();
     }
+
+    /// <summary>
+    /// The document with the entries of each top-level list repeated (the mappings, such as <c>data</c>, once):
+    /// a larger document of the same mix of records, which still reads.
+    /// </summary>
+    internal static string RepeatLists(string text, int times)
+    {
+        var lines = text.Split('\n');
+        var result = new StringBuilder(text.Length * times);
+        for (var i = 0; i < lines.Length;)
+        {
+            var end = i + 1;
+            while (end < lines.Length && !StartsTopLevelKey(lines[end])) end++;
+            result.Append(lines[i]).Append('\n');
+            var body = string.Join('\n', lines[(i + 1)..end]);
+            var isList = lines[(i + 1)..end].FirstOrDefault(l => l.TrimStart() is { Length: > 0 } t && t[0] != '#')?.TrimStart().StartsWith('-') == true;
+            for (var n = 0; n < (StartsTopLevelKey(lines[i]) && isList ? times : 1); n++)
+                if (body.Length > 0) result.Append(body).Append('\n');
+            i = end;
+        }
+        return result.ToString();
+    }
+
+    static bool StartsTopLevelKey(string line) => line.Length > 0 && char.IsAsciiLetter(line[0]) && line.TrimEnd().EndsWith(':');
 
     static string FindRoot()
     {

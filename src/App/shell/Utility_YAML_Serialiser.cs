@@ -62,6 +62,11 @@ public static class Utility_YAML_Serialiser
         if (YAML.Length > YAML_BoundedParser.MaxTextLength)
             throw new YamlLimitException(Mark.Empty, Mark.Empty,
                 $"YAML text of {YAML.Length} characters exceeds the limit of {YAML_BoundedParser.MaxTextLength}");
+        if (YAML_DirectReader.Reads(type))
+        {
+            using var direct = new StringReader(YAML);
+            if (YAML_DirectReader.TryRead(new YAML_BoundedParser(new Parser(direct)), type, out var read)) return read;
+        }
         using var text = new StringReader(YAML);
         var events = new YAML_BoundedParser(new Parser(text));
         try { return reader.Value.Deserialize(events, type); }

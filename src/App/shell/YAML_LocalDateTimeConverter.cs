@@ -18,10 +18,12 @@ internal sealed class YAML_LocalDateTimeConverter : IYamlTypeConverter
     {
         var scalar = parser.Consume<Scalar>();
         if (type == typeof(DateTime?) && scalar.Value is "" or "~" or "null") return null;
-        if (DateTime.TryParse(scalar.Value, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out var value))
-            return value;
-        throw new YamlException(scalar.Start, scalar.End, $"'{scalar.Value}' is not a date-time");
+        return Parse(scalar);
     }
+
+    internal static DateTime Parse(Scalar scalar) =>
+        DateTime.TryParse(scalar.Value, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out var value) ? value
+        : throw new YamlException(scalar.Start, scalar.End, $"'{scalar.Value}' is not a date-time");
 
     public void WriteYaml(IEmitter emitter, object? value, Type type, ObjectSerializer serializer) =>
         emitter.Emit(new Scalar(((DateTime)value!).ToString("o", CultureInfo.InvariantCulture)));

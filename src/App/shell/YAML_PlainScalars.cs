@@ -20,25 +20,14 @@ sealed class YAML_PlainScalars : INodeDeserializer
         if (parser.Current is not Scalar scalar || !scalar.Tag.IsEmpty) return false;
         if (expectedType == typeof(string))
         {
-            if (scalar.Style == ScalarStyle.Plain && IsNullWord(scalar.Value)) return false;
+            if (scalar.Style == ScalarStyle.Plain && YAML_ScalarWords.IsNullWord(scalar.Value)) return false;
             value = scalar.Value;
         }
-        else if (scalar.Style != ScalarStyle.Plain || !IsDecimal(scalar.Value)) return false;
+        else if (scalar.Style != ScalarStyle.Plain || !YAML_ScalarWords.IsDecimal(scalar.Value)) return false;
         else if (expectedType == typeof(float) && float.TryParse(scalar.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var f)) value = f;
         else if (expectedType == typeof(int) && int.TryParse(scalar.Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var i)) value = i;
         else return false;
         parser.MoveNext();
-        return true;
-    }
-
-    static bool IsNullWord(string s) => s.Length == 0 || s is "~" or "null" or "Null" or "NULL";
-
-    // Digits with an optional sign, point and exponent only: words such as "Infinity" stay the reader's to judge.
-    static bool IsDecimal(string s)
-    {
-        if (s.Length == 0) return false;
-        foreach (var c in s)
-            if (!char.IsAsciiDigit(c) && c is not ('+' or '-' or '.' or 'e' or 'E')) return false;
         return true;
     }
 }
