@@ -37,7 +37,7 @@ sealed class MealNutritionReader : INodeDeserializer
 
     static void ReadAmount(IParser parser, Func<IParser, Type, object?> nested, Data_Meal_Nutrition n)
     {
-        if (parser.Current is not Scalar { Tag.IsEmpty: true } s || s.Value is "" or "~" or "null" or "Null" or "NULL")
+        if (parser.Current is not Scalar { Tag.IsEmpty: true } s || YAML_ScalarWords.IsNullWord(s.Value))
         {
             n.value = nested(parser, typeof(float)) is float f ? f : 0;
             return;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Vorn.Engine;
 using YamlDotNet.Serialization;
 
 namespace Vorn.Tyl;
@@ -10,7 +11,9 @@ internal static class YAML_Kinds
     internal static readonly ITypeInspector Inspector = Utility_YAML_Serialiser.CreateBuilder().BuildTypeInspector();
 
     static readonly IReadOnlyDictionary<string, Type> tags = YAML_Tags.Table.ToDictionary(t => t.tag, t => t.type, StringComparer.Ordinal);
+    [NeedsNoReset("a cache of what the record classes are, which no run changes")]
     static readonly ConcurrentDictionary<Type, YAML_ValueKind?> kinds = new();
+    [NeedsNoReset("a cache of what the record classes are, which no run changes")]
     static readonly ConcurrentDictionary<Type, bool> wholeGraphs = new();
 
     /// <summary>Records that a node reader of the general reader's configuration reads in its own way.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using YamlDotNet.Core;
 using YamlDotNet.Core.Events;
 using YamlDotNet.Serialization;
@@ -23,9 +22,9 @@ sealed class YAML_PlainScalars : INodeDeserializer
             if (scalar.Style == ScalarStyle.Plain && YAML_ScalarWords.IsNullWord(scalar.Value)) return false;
             value = scalar.Value;
         }
-        else if (scalar.Style != ScalarStyle.Plain || !YAML_ScalarWords.IsDecimal(scalar.Value)) return false;
-        else if (expectedType == typeof(float) && float.TryParse(scalar.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var f)) value = f;
-        else if (expectedType == typeof(int) && int.TryParse(scalar.Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var i)) value = i;
+        else if (scalar.Style != ScalarStyle.Plain) return false;
+        else if (expectedType == typeof(float) && YAML_ScalarWords.TryPlainSingle(scalar.Value, out var f)) value = f;
+        else if (expectedType == typeof(int) && YAML_ScalarWords.TryPlainWhole(scalar.Value, out var i)) value = i;
         else return false;
         parser.MoveNext();
         return true;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Vorn.Engine;
 using System.Reflection;
 using YamlDotNet.Serialization;
 
@@ -19,6 +20,7 @@ internal sealed class YAML_RecordShape
 
     public object Create() => create!();
 
+    [NeedsNoReset("a cache of what the record classes are, which no run changes")]
     static readonly ConcurrentDictionary<Type, YAML_RecordShape?> shapes = new();
 
     /// <summary>The shape of a class, or none where the class needs what only the general reader does.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using YamlDotNet.Core.Events;
 
 namespace Vorn.Tyl;
@@ -23,32 +22,30 @@ internal static class YAML_ScalarKinds
         }
     }
 
-    internal sealed class Single : YAML_ValueKind<float>
+    /// <summary>A number written plainly in decimals; a none word gives 0.</summary>
+    internal abstract class PlainNumber<T> : YAML_ValueKind<T> where T : struct
     {
-        protected override float ReadNode(YAML_DirectReader reader, NodeEvent node)
+        protected abstract bool TryParse(string text, out T value);
+
+        protected override T ReadNode(YAML_DirectReader reader, NodeEvent node)
         {
             var s = Untagged(node);
-            var value = IsNull(s) ? 0
-                : s.Style == YamlDotNet.Core.ScalarStyle.Plain && YAML_ScalarWords.IsDecimal(s.Value)
-                  && float.TryParse(s.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f
+            var value = IsNull(s) ? default
+                : s.Style == YamlDotNet.Core.ScalarStyle.Plain && TryParse(s.Value, out var v) ? v
                 : throw YAML_DirectReader.Decline();
             reader.Next();
             return value;
         }
     }
 
-    internal sealed class Whole : YAML_ValueKind<int>
+    internal sealed class Single : PlainNumber<float>
     {
-        protected override int ReadNode(YAML_DirectReader reader, NodeEvent node)
-        {
-            var s = Untagged(node);
-            var value = IsNull(s) ? 0
-                : s.Style == YamlDotNet.Core.ScalarStyle.Plain && YAML_ScalarWords.IsDecimal(s.Value)
-                  && int.TryParse(s.Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var i) ? i
-                : throw YAML_DirectReader.Decline();
-            reader.Next();
-            return value;
-        }
+        protected override bool TryParse(string text, out float value) => YAML_ScalarWords.TryPlainSingle(text, out value);
+    }
+
+    internal sealed class Whole : PlainNumber<int>
+    {
+        protected override bool TryParse(string text, out int value) => YAML_ScalarWords.TryPlainWhole(text, out value);
     }
 
     internal sealed class Boolean : YAML_ValueKind<bool>
