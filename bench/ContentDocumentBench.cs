@@ -32,6 +32,16 @@ public class ContentDocumentBench
         return stream;
     }
 
+    /// <summary>What every reading pays first: the parser's events of the whole text, and nothing built from them.</summary>
+    [Benchmark]
+    public int ParserEventsOnly()
+    {
+        var parser = new YamlDotNet.Core.Parser(new StringReader(document));
+        var events = 0;
+        while (parser.MoveNext()) events++;
+        return events;
+    }
+
     [Benchmark]
     public DataBase ReadAsDataBase() => Utility_YAML_Serialiser.FromYAML<DataBase>(document);
 
