@@ -1,6 +1,6 @@
 """Runs the window through each case under the X server xvfb-run gave, and prints the table of figures.
 Arguments: the program (coaching.dll) and a scratch folder (removed by the caller)."""
-import json, os, shutil, statistics, subprocess, sys, threading, time
+import json, os, shutil, signal, statistics, subprocess, sys, threading, time
 
 program, work = sys.argv[1], sys.argv[2]
 TICKS = os.sysconf("SC_CLK_TCK")
@@ -106,6 +106,24 @@ for i in range(5):
     walls.append(time.monotonic() - t0)
 rows.append(("start-up: process start to the end of a run of one frame of BOOT (median of 5)", "first drawn frame < 0.8 s",
              f"{statistics.median(walls):.3f} s (runs: {', '.join(f'{w:.3f}' for w in walls)})"))
+
+# Quitting: SIGTERM once the first page is loading, to the process's end (its watchdog's limit is a second), median of 5.
+quits = []
+for i in range(5):
+    folder = os.path.join(work, f"quit{i}")
+    p = subprocess.Popen(["dotnet", program, "--persistentFolder=" + os.path.join(folder, "data")], stdout=subprocess.PIPE, stderr=subprocess.STDOUT, text=True)
+    for line in p.stdout:
+        if line.startswith("LOADING PAGE BOOT"):
+            break
+    t0 = time.monotonic()
+    p.send_signal(signal.SIGTERM)
+    p.stdout.read()
+    p.wait()
+    quits.append(time.monotonic() - t0)
+    if p.returncode != 0:
+        sys.exit(f"quit{i}: the program ended with {p.returncode} after SIGTERM")
+rows.append(("quitting: SIGTERM while the first page loads, to the process's end (median of 5)", "< 1 s",
+             f"{statistics.median(quits):.3f} s (runs: {', '.join(f'{q:.3f}' for q in quits)})"))
 
 width = max(len(r[0]) for r in rows)
 print(f"| {'Figure':<{width}} | Goal | Measured |")
