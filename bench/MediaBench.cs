@@ -127,7 +127,7 @@ public static class MediaBench
             expect-log started
             wait 12000
             """);
-        var psi = new ProcessStartInfo("xvfb-run", ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", program, "--script", script, "--frame-stats", Path.Combine(dir, "frames.json"), "--persistentFolder=" + Path.Combine(dir, "data")])
+        var psi = new ProcessStartInfo("xvfb-run", ["-a", "-s", "-screen 0 1280x1024x24 -noreset", "dotnet", program, "--script", script, "--frame-stats", Path.Combine(dir, "frames.json"), "--persistentFolder=" + Path.Combine(dir, "data")])
             { RedirectStandardOutput = true, RedirectStandardError = true };
         using var p = Process.Start(psi)!;
         var err = p.StandardError.ReadToEndAsync();

@@ -8,6 +8,8 @@ bash "$repo/tools/setup.sh"
 dotnet build "$repo/src/Desktop" -c Release -nologo -v quiet
 program=(dotnet run --project "$repo/src/Desktop" -c Release --no-build --)
 if [ -z "${DISPLAY:-}" ]; then
-  exec xvfb-run -a -s "-screen 0 1280x1024x24" "${program[@]}" "$@"
+  # -noreset: a server reset when the app leaves signals xvfb-run, whose shell can then report the app's
+  # exit code as a failure of its own clean-up (5).
+  exec xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" "${program[@]}" "$@"
 fi
 exec "${program[@]}" "$@"

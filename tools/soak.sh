@@ -28,7 +28,7 @@ cycles=$(( minutes * 60 / cycle_seconds ))
   for _ in $(seq "$cycles"); do cycle; done
 } > "$work/steps.txt"
 
-xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$repo/src/Desktop/bin/Release/net10.0/coaching.dll" \
+xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" dotnet "$repo/src/Desktop/bin/Release/net10.0/coaching.dll" \
   --script "$work/steps.txt" --persistentFolder="$work/data" --picturesFolder="$work/pictures" --frame-stats "$work/frames.json" \
   > "$work/out.txt" 2>&1 &
 runner=$!

@@ -10,5 +10,5 @@ work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 python3 "$here/list_document.py" "$repo/content/ExampleYAML.yaml" "$work/list.yaml"
 echo "load before: $(cut -d' ' -f1-3 /proc/loadavg), cores: $(nproc)"
-xvfb-run -a -s "-screen 0 1280x1024x24" python3 "$here/runs.py" "$repo/src/Desktop/bin/Release/net10.0/coaching.dll" "$work"
+xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" python3 "$here/runs.py" "$repo/src/Desktop/bin/Release/net10.0/coaching.dll" "$work"
 echo "load after: $(cut -d' ' -f1-3 /proc/loadavg)"

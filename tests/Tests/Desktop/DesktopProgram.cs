@@ -15,6 +15,15 @@ static class DesktopProgram
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, "xvfb-run")).FirstOrDefault(File.Exists)
         ?? throw new Xunit.Sdk.XunitException(MissingMessage);
 
+    /// <summary>
+    /// xvfb-run's own arguments: a free display of its choosing, and a server that does not reset when its
+    /// last client leaves. A reset signals xvfb-run again (as it did when the server first got ready), and a
+    /// signal that lands while its shell waits on a command of its clean-up makes the shell report that
+    /// command with the status of the one before: the program's, so a run that ended with code 1 came back
+    /// as xvfb-run's own "problem while cleaning up" code 5.
+    /// </summary>
+    public static readonly string[] XvfbArguments = ["-a", "-s", "-screen 0 1280x1024x24 -noreset"];
+
     public static string ProgramDll()
     {
         var config = AppContext.BaseDirectory.Contains("/Release/") ? "Release" : "Debug";
@@ -34,7 +43,7 @@ static class DesktopProgram
     static (int code, string output) RunOnce(string xvfb, string[] args)
     {
         var psi = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", ProgramDll() }.Concat(args)) psi.ArgumentList.Add(a);
+        foreach (var a in XvfbArguments.Concat(["dotnet", ProgramDll(), .. args])) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();

@@ -61,7 +61,7 @@ public class QuitSignalTests
         // A test run started in the background by a shell inherits SIGINT ignored, and the runtime then
         // leaves it ignored (as a background job should): the program is started with its default back.
         var psi = new ProcessStartInfo("env") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "--default-signal=INT", xvfb, "-a", "-s", "-screen 0 1280x1024x24", "dotnet", DesktopProgram.ProgramDll(), "--persistentFolder=" + dir["data"] })
+        foreach (var a in new[] { "--default-signal=INT", xvfb }.Concat(DesktopProgram.XvfbArguments).Concat(["dotnet", DesktopProgram.ProgramDll(), "--persistentFolder=" + dir["data"]]))
             psi.ArgumentList.Add(a);
         if (watchAfterFrames)
             foreach (var a in new[] { "--frames", "5", "--screenshot", dir["shot.png"], "--watch" }) psi.ArgumentList.Add(a);

@@ -36,11 +36,11 @@ public class WindowTests
 
             File.WriteAllText(script, "# the app shows no such page\nexpect-page MAINMENU NOPE\n");
             (code, output) = Run(xvfb, "--script", script, "--persistentFolder=" + Path.Combine(dir, "data"));
-            Assert.Equal(1, code);
+            Assert.True(code == 1, $"exit {code}\n" + output);
             Assert.Contains("line 2: expect-page MAINMENU NOPE failed", output);
 
             (code, output) = Run(xvfb, "--window:width=wide", "--persistentFolder=" + Path.Combine(dir, "data"));
-            Assert.Equal(2, code);
+            Assert.True(code == 2, $"exit {code}\n" + output);
             Assert.Contains("window:width", output);
         }
         finally

@@ -86,7 +86,7 @@ public class WorkoutWindowTests
     static string RunUntilKilled(string xvfb, string line, params string[] args)
     {
         var psi = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", DesktopProgram.ProgramDll() }.Concat(args)) psi.ArgumentList.Add(a);
+        foreach (var a in DesktopProgram.XvfbArguments.Concat(["dotnet", DesktopProgram.ProgramDll(), .. args])) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var seen = new TaskCompletionSource();
         var text = new System.Text.StringBuilder();
