@@ -51,6 +51,31 @@ static class DesktopProgram
         return (p.ExitCode, stdout.Result + stderr.Result);
     }
 
+    /// <summary>The program's own process below xvfb-run (started as <paramref name="root"/>), found by its command line.</summary>
+    public static int? ProcessUnder(int root)
+    {
+        var seen = new List<int> { root };
+        for (int i = 0; i < seen.Count; i++)
+            foreach (var child in Vorn.Desktop.Host.ChildProcesses.Of(seen[i]))
+            {
+                try { if (File.ReadAllText($"/proc/{child}/cmdline").Contains("coaching.dll")) return child; }
+                catch (IOException) { }
+                seen.Add(child);
+            }
+        return null;
+    }
+
+    /// <summary>Alive and not yet a zombie: an ended process stays in /proc until its parent reaps it, which a busy parent does late.</summary>
+    public static bool Running(int pid)
+    {
+        try
+        {
+            var stat = File.ReadAllText($"/proc/{pid}/stat");
+            return stat[(stat.LastIndexOf(')') + 2)..][0] is not ('Z' or 'X');
+        }
+        catch (IOException) { return false; }
+    }
+
     /// <summary>A fresh folder for one test's runs, removed by Dispose.</summary>
     public sealed class Folder : IDisposable
     {

@@ -18,30 +18,6 @@ public class QuitSignalTests
     /// </summary>
     const int EndsWithinMilliseconds = 15_000;
 
-    /// <summary>Alive and not yet a zombie: an ended process stays in /proc until its parent reaps it, which a busy parent does late.</summary>
-    static bool Running(int pid)
-    {
-        try
-        {
-            var stat = File.ReadAllText($"/proc/{pid}/stat");
-            return stat[(stat.LastIndexOf(')') + 2)..][0] is not ('Z' or 'X');
-        }
-        catch (IOException) { return false; }
-    }
-
-    /// <summary>The program's own process below xvfb-run, found by its command line.</summary>
-    static int? ProgramUnder(int root)
-    {
-        var seen = new List<int> { root };
-        for (int i = 0; i < seen.Count; i++)
-            foreach (var child in ChildProcesses.Of(seen[i]))
-            {
-                try { if (File.ReadAllText($"/proc/{child}/cmdline").Contains("coaching.dll")) return child; }
-                catch (IOException) { }
-                seen.Add(child);
-            }
-        return null;
-    }
 
     // With --watch the window stays open after --frames and its screenshot, until it is told to quit.
     [Theory]
@@ -90,7 +66,7 @@ public class QuitSignalTests
                 Assert.False(p.HasExited, "--watch did not keep the window open after --frames:\n" + output);
                 Assert.True(File.Exists(dir["shot.png"]));
             }
-            var program = ProgramUnder(p.Id);
+            var program = DesktopProgram.ProcessUnder(p.Id);
             Assert.NotNull(program);
             var children = ChildProcesses.Of(program!.Value);
             var scratch = Path.Combine(Path.GetTempPath(), "coaching-window-" + program);
@@ -98,9 +74,9 @@ public class QuitSignalTests
 
             var clock = Stopwatch.StartNew();
             Assert.Equal(0, kill(program.Value, signal));
-            while (Running(program.Value) && clock.ElapsedMilliseconds < EndsWithinMilliseconds) Thread.Sleep(10);
-            Assert.False(Running(program.Value), $"still running {clock.ElapsedMilliseconds} ms after the signal:\n" + output);
-            Assert.All(children, c => Assert.False(Running(c), $"child {c} outlived the program"));
+            while (DesktopProgram.Running(program.Value) && clock.ElapsedMilliseconds < EndsWithinMilliseconds) Thread.Sleep(10);
+            Assert.False(DesktopProgram.Running(program.Value), $"still running {clock.ElapsedMilliseconds} ms after the signal:\n" + output);
+            Assert.All(children, c => Assert.False(DesktopProgram.Running(c), $"child {c} outlived the program"));
             Assert.True(p.WaitForExit(30_000), "xvfb-run did not end after the program:\n" + output);
             Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}\n" + output);
             Assert.False(Directory.Exists(scratch), "the scratch folder is left behind");

@@ -32,9 +32,11 @@ public class WorkoutWindowTests
     {
         var xvfb = DesktopProgram.XvfbRun();
         using var dir = new DesktopProgram.Folder();
-        // The introduction, then Right to the exercise; the window then stays until the test kills it.
-        File.WriteAllText(dir["play.txt"], ChooseAndOpenMonday + "\nexpect-log next INTROStretch\nkey Right\nexpect-log next EXERCISEStretch\nwait 60000\n");
-        var output = RunUntilKilled(xvfb, "next EXERCISEStretch", "--script", dir["play.txt"], "--persistentFolder=" + dir["data"]);
+        // The introduction, then Right to the exercise; the window then stays until the test kills it. The move
+        // is stored in the frame that logs it, so once the script is past the expect-log its store is done:
+        // the dump's first line after it tells the test when to kill.
+        File.WriteAllText(dir["play.txt"], ChooseAndOpenMonday + "\nexpect-log next INTROStretch\nkey Right\nexpect-log next EXERCISEStretch\ndump-tree\nwait 60000\n");
+        var output = RunUntilKilled(xvfb, "# blocks", "--script", dir["play.txt"], "--persistentFolder=" + dir["data"]);
         Assert.Contains("next EXERCISEStretch exercise index: 1 set index: 0", output);
 
         // A new start: the days page opens directly, and Monday resumes on the exercise.
@@ -82,7 +84,13 @@ public class WorkoutWindowTests
         Assert.DoesNotContain("next EXERCISEStretch", afterTurn);
     }
 
-    /// <summary>Runs the program until a line with the text appears, lets it store, then kills it as a user's task manager would.</summary>
+    static void Kill(int pid)
+    {
+        try { Process.GetProcessById(pid).Kill(); }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException) { } // ended already
+    }
+
+    /// <summary>Runs the program until a line with the text appears, then kills it as a user's task manager would.</summary>
     static string RunUntilKilled(string xvfb, string line, params string[] args)
     {
         var psi = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -101,9 +109,23 @@ public class WorkoutWindowTests
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
         bool found = seen.Task.Wait(TimeSpan.FromSeconds(90));
-        Thread.Sleep(300);
-        p.Kill(true);
-        p.WaitForExit(10_000);
+        try
+        {
+            // The program alone: xvfb-run then ends its X server and removes its files as it does after any run.
+            // Killing the whole tree would leave the server's lock and socket in /tmp for good.
+            if (found && DesktopProgram.ProcessUnder(p.Id) is int program)
+            {
+                var children = Vorn.Desktop.Host.ChildProcesses.Of(program);
+                Kill(program);
+                p.WaitForExit(30_000);
+                foreach (var c in children) Kill(c);
+            }
+        }
+        finally
+        {
+            if (!p.HasExited) p.Kill(true);
+            p.WaitForExit(10_000);
+        }
         lock (text)
         {
             Assert.True(found, text.ToString());
