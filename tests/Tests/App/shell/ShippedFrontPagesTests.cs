@@ -66,6 +66,31 @@ public class ShippedFrontPagesTests
         Assert.Empty(Problems(t));
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(960, 540)]
+    public void Main_cards_stack_icon_name_and_line_without_overlap_upright_and_turned(int width, int height)
+    {
+        using var t = new TestHost(width: width, height: height);
+        BootShipped();
+        Manager_Menu_YAML.LoadPage("MAIN", "MAINMENU", true);
+        t.Host.Step(2);
+        var card = AppInspection.FindBlock("MAINMENU/sections.WORKOUTSMENU")!;
+        var icon = (Block_Image)AppInspection.FindBlock("MAINMENU/sections.WORKOUTSMENU.icon")!;
+        var name = (Block_Text)AppInspection.FindBlock("MAINMENU/sections.WORKOUTSMENU.name")!;
+        var about = (Block_Text)AppInspection.FindBlock("MAINMENU/sections.WORKOUTSMENU.about")!;
+        var corners = icon.image!.rect.GetWorldCorners();
+        // window pixels from the top, as the blocks' rectangles
+        var pictureBox = (top: height - corners.Max(p => p.Y), bottom: height - corners.Min(p => p.Y));
+        float Mid(Block b) { var r = AppInspection.WindowRect(b)!.Value; return (r.top + r.bottom) / 2; }
+        float nameFont = name.textBlock!.label!.fontSize, aboutFont = about.textBlock!.label!.fontSize;
+        Assert.True(pictureBox.bottom <= Mid(name) - nameFont / 2, "icon over the name");
+        // the line may wrap to two lines
+        Assert.True(Mid(name) + nameFont / 2 <= Mid(about) - aboutFont, "name over its line");
+        var cardBox = AppInspection.WindowRect(card)!.Value;
+        Assert.True(pictureBox.top >= cardBox.top && Mid(about) + aboutFont <= cardBox.bottom);
+    }
+
     [Fact]
     public void Enter_in_a_field_submits_and_a_huge_paste_stays_within_the_fields_limit()
     {
