@@ -100,6 +100,8 @@ public class Behaviour_UI_Special_ZelmARVideoControls : Behaviour_UI
             v.LoadVideo(e?.media_url ?? "", !IndicatorPaused);
             ToggleMute(true);
             SetLooping(v, true);
+            // The exercise is usually the introduction's own video, kept open and ended with it: start it again.
+            if (!IndicatorPaused) v.Play();
         }
         StopNextOnFinished();
         if (e == null || videoContextIndicator == null) return;

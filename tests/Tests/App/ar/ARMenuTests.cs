@@ -173,12 +173,14 @@ public class ARMenuTests
         t.Host.Step(150);
         Assert.Equal(before + 1, Manager_Workout.moveCount);
         Assert.Equal(WorkoutTimeLineSetStep.ExerciseType.EXERCISE, Manager_Workout.currentStep!.type);
-        // The exercise loops muted, and its end no longer moves the player.
+        // The exercise (the same video, ended with its introduction) plays again looped and muted, and
+        // its end no longer moves the player.
         Assert.Equal(0, controls.nextStepHandlers);
         Assert.True(video.mediaPlayer.muted);
         Assert.True(video.mediaPlayer.looping);
         t.Host.Step(150);
         Assert.Equal(before + 1, Manager_Workout.moveCount);
+        Assert.True(video.mediaPlayer.isPlaying);
     }
 
     [Fact]
