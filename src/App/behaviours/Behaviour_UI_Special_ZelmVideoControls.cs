@@ -100,7 +100,7 @@ public class Behaviour_UI_Special_ZelmVideoControls : Behaviour_UI_Video_Control
         videoParent?.LoadVideo(url, !FirstPaused);
         ToggleMute(false);
         ShowUpNext(null);
-        ShowCover(false);
+        ShowCover(url.Length == 0);
         foreach (var i in videoContextIndicator) i.SetAsInstructional();
     }
 
@@ -108,11 +108,12 @@ public class Behaviour_UI_Special_ZelmVideoControls : Behaviour_UI_Video_Control
     {
         Manager_Radio.LowerVolumeSmoothly(0.6f);
         var e = Manager_Workout.currentStep?.exercise;
-        if (string.IsNullOrEmpty(e?.media_url)) NoVideo();
-        videoParent?.LoadVideo(e?.media_url ?? "", !FirstPaused);
+        var url = e?.media_url ?? "";
+        if (url.Length == 0) NoVideo();
+        videoParent?.LoadVideo(url, !FirstPaused);
         ToggleMute(true);
         ShowUpNext(null);
-        ShowCover(false);
+        ShowCover(url.Length == 0);
         Looping(true);
         StopFinishWatch();
         if (!paused) base.PlayVideo();
@@ -171,12 +172,11 @@ public class Behaviour_UI_Special_ZelmVideoControls : Behaviour_UI_Video_Control
 
     public const string NoVideoLine = "exercise {0} has no video; its still is shown";
 
-    /// <summary>An exercise without a video: its still stays up, and an introduction cannot end by itself.</summary>
+    /// <summary>An exercise without a video: its still is put up (the step shows it), and an introduction cannot end by itself.</summary>
     void NoVideo()
     {
         Vorn.Engine.Log.Error(string.Format(NoVideoLine, Manager_Workout.currentStep?.exercise?.name));
         StopFinishWatch();
-        ShowCover(true);
         coverImage?.LoadSprite(WorkoutMedia.StillOf(Manager_Workout.currentStep?.exercise));
     }
 

@@ -31,7 +31,7 @@ public class VideoControlsTests
     {
         var t = new TestHost();
         BlocksFixture.Show(
-            "!blockVideo { context: video, position: TOP, preciseCoord: [0.5, 100], width: 360, height: 640, behaviour: !behaviourUISpecialZelmVideoControls {}, blocks: [ !blockText { context: up, tags: [upNextText], width: 1, height: 100, text: \"\" } ] }",
+            "!blockVideo { context: video, position: TOP, preciseCoord: [0.5, 100], width: 360, height: 640, behaviour: !behaviourUISpecialZelmVideoControls {}, blocks: [ !blockText { context: up, tags: [upNextText], width: 1, height: 100, text: \"\" }, !blockImage { context: cover, tags: [coverImage], width: 1, height: 1 } ] }",
             "{ context: ind1, position: TOP, preciseCoord: [0.5, 800], width: 200, height: 200, " + Indicator + " }",
             "{ context: ind2, position: TOP, preciseCoord: [0.5, 1100], width: 200, height: 200, " + Indicator + " }");
         Manager_Global.allData = new DataBase { data = new Data { jwPlayerId = "p1" } };
@@ -147,6 +147,54 @@ public class VideoControlsTests
         Assert.True(t.Host.StepUntil(() => Step() == "INTRO E2", 600));
         Assert.Equal(cues, Manager_Workout.cuesSounded);
         Assert.Equal(3, i.cuesPlayed);
+    }
+
+    [Fact]
+    public void An_exercise_without_a_video_shows_its_still_says_so_and_the_player_goes_on_past_it()
+    {
+        const string still = "RESOURCE:Icons/Circle";
+        var noVideo = new WorkoutExercise { name = "Plank", id = "Plank", media = "", media_thumbnail = still, rep_type = "reps", rep_value = "8", rep_rest = 1 };
+        var (t, v, i) = Player(DayOf("d", Set("A", "straight", 1, Ex("E1", rest: 0)), Set("B", "straight", 1, noVideo), Set("C", "straight", 1, Ex("E2"))));
+        using var _ = t;
+        var player = v.videoParent!.mediaPlayer!;
+        var cover = (Block_Image)v.UIparent!.GetChildBlockByTag("coverImage")!;
+        string line = string.Format(Behaviour_UI_Special_ZelmVideoControls.NoVideoLine, "Plank");
+        Manager_Workout.ContinueFromLastExercise();
+        Manager_Workout.NextInTimeline();
+        t.Host.Step(2);
+        Assert.False(cover.background!.ActiveSelf);
+        Assert.True(player.isPlaying);
+
+        Manager_Workout.NextInTimeline();
+        t.Host.Step(2);
+        Assert.Equal("INTRO Plank", Step());
+        Assert.Single(t.Errors, line);
+        // The last exercise's video is closed and the still stands in its place.
+        Assert.Equal("", v.videoParent.mediaURL);
+        Assert.False(player.isPlaying);
+        Assert.True(cover.background.ActiveSelf);
+        Assert.NotNull(cover.sprite);
+        int opened = t.Host.MediaSource.Opened.Count;
+        // Nothing can end by itself: the introduction waits for the user.
+        t.Host.Step(200);
+        Assert.Equal("INTRO Plank", Step());
+
+        Manager_Workout.NextInTimeline();
+        Assert.Equal("EXERCISE Plank", Step());
+        Assert.Equal(2, t.Errors.Count(e => e == line));
+        Assert.True(cover.background.ActiveSelf);
+        Assert.Equal("8", i.countdownText);
+
+        // Its rest counts down and the next exercise's video plays again, over the still.
+        Manager_Workout.NextInTimeline();
+        Assert.Equal("REST Plank", Step());
+        Assert.True(t.Host.StepUntil(() => Step() == "INTRO E2", 200));
+        Assert.Equal(opened, t.Host.MediaSource.Opened.Count - 1);
+        Assert.Equal("http://127.0.0.1:9/videos/e2-p1.mp4", t.Host.MediaSource.Opened[^1].url);
+        t.Host.Step(2);
+        Assert.True(player.isPlaying);
+        Assert.False(cover.background.ActiveSelf);
+        Assert.Equal(2, t.Errors.Count(e => e == line));
     }
 
     [Fact]
