@@ -18,20 +18,41 @@ public class QuitSignalTests
     /// </summary>
     const int EndsWithinMilliseconds = 15_000;
 
+    /// <summary>When the signal comes: at boot, after a screenshot with --watch keeping the window open, or while a video plays.</summary>
+    public enum Moment { Boot, AfterScreenshot, VideoPlaying }
 
-    // With --watch the window stays open after --frames and its screenshot, until it is told to quit.
+    // The video's page is the developer page's media demo, reached by a script that then waits.
+    const string VideoScript = """
+        expect-log new yaml saved
+        call CLASS:Manager_Menu_YAML:METHOD:LoadPage:ARGUMENTS:[MAIN,MAINMENU,true]
+        tap-block MAINMENU/mainHeader.developer
+        tap-block MAINMENU/developerBody.media
+        expect-log first frame ready
+        tap-block MAINMENU/videoPlayPause
+        expect-log started
+        wait 60000
+        """;
+
     [Theory]
-    [InlineData(SIGINT, false)]
-    [InlineData(SIGTERM, true)]
-    public void A_quit_signal_ends_the_window_its_server_and_children_leaving_no_files(int signal, bool watchAfterFrames)
+    [InlineData(SIGINT, Moment.Boot)]
+    [InlineData(SIGTERM, Moment.AfterScreenshot)]
+    [InlineData(SIGINT, Moment.VideoPlaying)]
+    [InlineData(SIGTERM, Moment.VideoPlaying)]
+    public void A_quit_signal_ends_the_window_its_server_and_children_leaving_no_files(int signal, Moment moment)
     {
         var xvfb = DesktopProgram.XvfbRun();
         // xvfb-run -a can be handed a display that another run's server holds and then gives up: once more then.
-        for (int attempt = 1; !Run(xvfb, signal, watchAfterFrames, lastAttempt: attempt == 2); attempt++) { }
+        for (int attempt = 1; !Run(xvfb, signal, moment, lastAttempt: attempt == 2); attempt++) { }
+    }
+
+    static bool IsFfmpeg(int pid)
+    {
+        try { return Path.GetFileName(File.ReadAllText($"/proc/{pid}/cmdline").Split('\0')[0]) == "ffmpeg"; }
+        catch (IOException) { return false; }
     }
 
     /// <summary>False when the window never opened because the X server went away (try again); asserts otherwise.</summary>
-    static bool Run(string xvfb, int signal, bool watchAfterFrames, bool lastAttempt)
+    static bool Run(string xvfb, int signal, Moment moment, bool lastAttempt)
     {
         using var dir = new DesktopProgram.Folder();
         // A test run started in the background by a shell inherits SIGINT ignored, and the runtime then
@@ -39,9 +60,14 @@ public class QuitSignalTests
         var psi = new ProcessStartInfo("env") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { "--default-signal=INT", xvfb }.Concat(DesktopProgram.XvfbArguments).Concat(["dotnet", DesktopProgram.ProgramDll(), "--persistentFolder=" + dir["data"]]))
             psi.ArgumentList.Add(a);
-        if (watchAfterFrames)
+        if (moment == Moment.AfterScreenshot)
             foreach (var a in new[] { "--frames", "5", "--screenshot", dir["shot.png"], "--watch" }) psi.ArgumentList.Add(a);
-        var readyLine = watchAfterFrames ? "screenshot saved: " : "LOADING PAGE BOOT";
+        if (moment == Moment.VideoPlaying)
+        {
+            File.WriteAllText(dir["steps.txt"], VideoScript);
+            foreach (var a in new[] { "--script", dir["steps.txt"], "--developmentBuild=true" }) psi.ArgumentList.Add(a);
+        }
+        var readyLine = moment switch { Moment.AfterScreenshot => "screenshot saved: ", Moment.VideoPlaying => "started", _ => "LOADING PAGE BOOT" };
         using var p = Process.Start(psi)!;
         var started = new TaskCompletionSource();
         var output = new System.Text.StringBuilder();
@@ -60,7 +86,7 @@ public class QuitSignalTests
             var startedOrEnded = Task.WhenAny(started.Task, p.WaitForExitAsync()).Wait(60_000);
             if (!started.Task.IsCompleted && !lastAttempt && output.ToString().Contains("Failed to open display")) return false;
             Assert.True(startedOrEnded && started.Task.IsCompleted, "the program did not start:\n" + output);
-            if (watchAfterFrames)
+            if (moment == Moment.AfterScreenshot)
             {
                 Thread.Sleep(300);
                 Assert.False(p.HasExited, "--watch did not keep the window open after --frames:\n" + output);
@@ -69,6 +95,7 @@ public class QuitSignalTests
             var program = DesktopProgram.ProcessUnder(p.Id);
             Assert.NotNull(program);
             var children = ChildProcesses.Of(program!.Value);
+            if (moment == Moment.VideoPlaying) Assert.True(children.Any(IsFfmpeg), "no ffmpeg runs while the video plays:\n" + output);
             var scratch = Path.Combine(Path.GetTempPath(), "coaching-window-" + program);
             Assert.True(Directory.Exists(scratch));
 
