@@ -24,15 +24,19 @@ internal sealed class RecordWalker
     readonly BindingChecker bindings;
     readonly DocumentIndex index;
     readonly Func<string, bool>? fontExists;
+    readonly IReadOnlyList<(string tag, Type type)> kinds;
     // an alias names a node already walked; walking it again would only repeat its findings
     readonly HashSet<YamlNode> walked = new(ReferenceEqualityComparer.Instance);
 
-    public RecordWalker(List<ContentFinding> findings, BindingChecker bindings, DocumentIndex index, Func<string, bool>? fontExists)
+    /// <param name="kinds">The tagged kinds to check against: the program's own list, which only a check of the walk itself widens.</param>
+    public RecordWalker(List<ContentFinding> findings, BindingChecker bindings, DocumentIndex index, Func<string, bool>? fontExists,
+        IReadOnlyList<(string tag, Type type)>? kinds = null)
     {
         this.findings = findings;
         this.bindings = bindings;
         this.index = index;
         this.fontExists = fontExists;
+        this.kinds = kinds ?? DocumentShape.Tags;
     }
 
     public void WalkRoot(YamlMappingNode root)
@@ -56,8 +60,8 @@ internal sealed class RecordWalker
         var type = Nullable.GetUnderlyingType(declared) ?? declared;
         if (!node.Tag.IsEmpty && !node.Tag.Value.StartsWith("tag:yaml.org", StringComparison.Ordinal))
         {
-            var tagged = DocumentShape.TagType(node.Tag.Value);
-            if (tagged == null) { Add(node, "tag " + node.Tag.Value + ContentValidator.TagNamesNoKind + Suggestion.For(node.Tag.Value, DocumentShape.TagsFor(type).Select(t => t.tag))); return; }
+            var tagged = kinds.FirstOrDefault(k => k.tag == node.Tag.Value).type;
+            if (tagged == null) { Add(node, "tag " + node.Tag.Value + ContentValidator.TagNamesNoKind + Suggestion.For(node.Tag.Value, kinds.Where(k => type.IsAssignableFrom(k.type)).Select(k => k.tag))); return; }
             if (!type.IsAssignableFrom(tagged)) { Add(node, "tag " + node.Tag.Value + " (" + tagged.Name + ")" + ContentValidator.TagDoesNotFit + key + " (" + type.Name + ")"); return; }
             if (tagged.GetCustomAttribute<InertAttribute>(false) is { } inert)
                 Add(node, "tag " + node.Tag.Value + " (" + tagged.Name + ") does nothing yet: " + inert.WaitsFor);
