@@ -1,8 +1,9 @@
 """Runs the window through each case under the X server xvfb-run gave, and prints the table of figures.
-Arguments: the program (coaching.dll) and a scratch folder (removed by the caller)."""
+Arguments: the program as published (coaching.dll), a scratch folder (removed by the caller), and the plain
+Release build's coaching.dll, whose start-up is printed beside the published one's."""
 import json, os, shutil, signal, statistics, subprocess, sys, threading, time
 
-program, work = sys.argv[1], sys.argv[2]
+program, work, plain = sys.argv[1], sys.argv[2], sys.argv[3]
 TICKS = os.sysconf("SC_CLK_TCK")
 rows = []
 
@@ -10,6 +11,18 @@ rows = []
 def cpu_seconds(pid):
     fields = open(f"/proc/{pid}/stat").read().rsplit(")", 1)[1].split()
     return (int(fields[11]) + int(fields[12])) / TICKS
+
+
+def mesa_mb(pid):
+    """The resident part of Mesa's software renderer (libLLVM and the DRI driver) in the process."""
+    kb, name = 0, ""
+    for line in open(f"/proc/{pid}/smaps"):
+        parts = line.split()
+        if "-" in parts[0] and len(parts) >= 5 and ":" in parts[3]:
+            name = parts[5] if len(parts) > 5 else ""
+        elif parts[0] == "Rss:" and ("libLLVM" in name or "_dri.so" in name):
+            kb += int(parts[1])
+    return kb / 1024
 
 
 def rss_mb(pid):
@@ -60,11 +73,13 @@ def idle_line(line, pid, t):
             time.sleep(2); a = cpu_seconds(pid); t0 = time.monotonic()
             time.sleep(8); idle["cpu"] = 100 * (cpu_seconds(pid) - a) / (time.monotonic() - t0)
             idle["rss"] = rss_mb(pid)
+            idle["mesa"] = mesa_mb(pid)
         threading.Thread(target=sample, daemon=True).start()
 r = run("idle", MAIN + ["wait 11000"], on_line=idle_line)
 frames("idle on MAIN, 10 s", r)
 rows.append(("idle on MAIN: CPU of the settled page (8 s, from 2 s after it showed)", "< 10 % of one core", f'{idle.get("cpu", float("nan")):.1f} %'))
-rows.append(("working set after boot (idle run: at 1 s / on MAIN at the end)", "< 120 MB", f'{r["workingSetStartMB"]} MB / {r["workingSetEndMB"]} MB (peak {r["workingSetPeakMB"]} MB)'))
+rows.append(("working set after boot (idle run: at 1 s / on MAIN at the end)", "< 120 MB", f'{r["workingSetStartMB"]} MB / {r["workingSetEndMB"]} MB (peak {r["workingSetPeakMB"]} MB); '
+             f'of it Mesa\'s software renderer {idle.get("mesa", float("nan")):.1f} MB (10 s in)'))
 
 # Scrolling the 500-row list with pictures.
 scroll = ["expect-log LOADING PAGE BOOT", "wait 2500", "call CLASS:Manager_Menu_YAML:METHOD:LoadPage:ARGUMENTS:[LIST500,MAINMENU,true]",
@@ -97,15 +112,22 @@ time.sleep(0.1)
 first, last = mem.get(1, float("nan")), mem.get(20, float("nan"))
 rows.append(("working set after 20 videos and 20 page changes vs after the first", "within 10 %", f"{first:.1f} MB after the first, {last:.1f} MB after the 20th ({100 * (last - first) / first:+.1f} %)"))
 
-# Start-up: 5 runs of one frame; the wall time from starting the process to its end (an upper bound of the first drawn frame).
-walls = []
-for i in range(5):
-    folder = os.path.join(work, f"start{i}")
-    t0 = time.monotonic()
-    subprocess.run(["dotnet", program, "--frames", "1", "--persistentFolder=" + os.path.join(folder, "data")], stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL, check=True)
-    walls.append(time.monotonic() - t0)
-rows.append(("start-up: process start to the end of a run of one frame of BOOT (median of 5)", "first drawn frame < 0.8 s",
-             f"{statistics.median(walls):.3f} s (runs: {', '.join(f'{w:.3f}' for w in walls)})"))
+# Start-up: 5 first starts (a new storage folder each); the report's time from the process start to the first
+# drawn frame that shows the start's page (BOOT, or the page it opens at once).
+def starts(label, dll):
+    ms = []
+    for i in range(5):
+        folder = os.path.join(work, f"start-{label}-{i}")
+        os.makedirs(folder)
+        script, report = os.path.join(folder, "steps.txt"), os.path.join(folder, "frames.json")
+        open(script, "w").write("wait 1200\n")
+        subprocess.run(["dotnet", dll, "--script", script, "--frame-stats", report, "--persistentFolder=" + os.path.join(folder, "data")],
+                       stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL, check=True)
+        ms.append(json.load(open(report))["firstPageDrawnMs"])
+    rows.append((f"start-up, {label}: process start to the first drawn frame of BOOT (median of 5)", "< 0.8 s",
+                 f"{statistics.median(ms) / 1000:.3f} s (runs: {', '.join(f'{m / 1000:.3f}' for m in ms)})"))
+starts("published (ReadyToRun)", program)
+starts("plain build (JIT)", plain)
 
 # Quitting: SIGTERM once the first page is loading, to the process's end (its watchdog's limit is a second), median of 5.
 quits = []

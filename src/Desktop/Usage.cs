@@ -14,7 +14,7 @@ public static class Usage
         ("--script FILE", "run script steps between frames, then exit (0, or 1 when an expectation fails)"),
         ("--watch [FILE]", "keep the window open after the frames, screenshot or script; with a file, show and reload that content document"),
         ("--test-scene", "show a built-in scene of every visual kind instead of the app"),
-        ("--frame-stats FILE", "at the end, write a JSON report of the frames after the first second (lengths, allocations, working set, CPU)"),
+        ("--frame-stats FILE", "at the end, write a JSON report of the frames after the first second (lengths, allocations, working set, CPU) and of the start"),
         ("--help", "print this and exit 0"),
         ("--KEY=VALUE, --KEY VALUE", "a setting (see below)"),
     ];

@@ -70,12 +70,14 @@ public sealed class DesktopHost : IScriptHost
             Console.Error.WriteLine("coaching: " + NoDisplayMessage);
             return ExitCodes.NoDisplay;
         }
+        HostServices.StartServer(ContentFolder, settings.PersistentFolder, settings.All);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(settings.WindowWidth, settings.WindowHeight, Title);
         probe.Dispose();
         if (!Raylib.IsWindowReady())
         {
+            HostServices.Stop();
             Console.Error.WriteLine("coaching: " + WindowFailedMessage);
             return ExitCodes.NoDisplay;
         }
@@ -124,7 +126,7 @@ public sealed class DesktopHost : IScriptHost
         var measurer = new TrueTypeTextMeasurer(resources);
         Platform.TextMeasurer = measurer;
         // The settings reach the app once, complete: the local server's addresses are laid over them first.
-        AppSettings.Load(HostServices.Start(ContentFolder, settings.PersistentFolder, settings.All));
+        AppSettings.Load(HostServices.Start(ContentFolder, settings.All));
 
         // The pictures' textures are held to the decoded-image cache's bound as well.
         using var textures = new RaylibTextures(resources,
@@ -164,6 +166,7 @@ public sealed class DesktopHost : IScriptHost
             bool ended = false;
             var unchanged = new UnchangedFrames();
             var pacer = new FramePacer();
+            var startCollection = new StartCollection();
             // Made once, so a frame allocates no closures of its own.
             long frame = 0;
             float delta = 0;
@@ -230,8 +233,10 @@ public sealed class DesktopHost : IScriptHost
                 {
                     Raylib.EndDrawing();
                     pacer.Drawn();
+                    if (frameStats is { PageDrawn: false } && AppInspection.CurrentPage(ContentDocumentCheck.StartLayer) != null) frameStats.PageShown();
                 }
                 else pacer.Wait();
+                startCollection.FrameEnded();
                 frameStats?.FrameEnded();
 
                 // Read through the app's view of the input: a focused text field has taken an R typed into it.

@@ -6,8 +6,8 @@ namespace Vorn.Desktop.Host;
 /// <summary>
 /// The window's frame report (--frame-stats FILE): how long each frame of the frame loop took, what it
 /// allocated on the loop's thread, the working set and the process's CPU time, over the frames after the
-/// first second (the start's own work would otherwise drown the steady state). Written as one JSON object
-/// when the program ends.
+/// first second (the start's own work would otherwise drown the steady state), and how long after the process
+/// started the first frame showing a page was drawn. Written as one JSON object when the program ends.
 /// </summary>
 public sealed class FrameStats
 {
@@ -26,6 +26,18 @@ public sealed class FrameStats
     double countStart;
     TimeSpan cpuStart;
     long workingSetStart, workingSetPeak;
+    double firstPageDrawn;
+
+    /// <summary>Whether a frame that shows a page has been drawn (the start is over).</summary>
+    public bool PageDrawn => firstPageDrawn > 0;
+
+    /// <summary>Called when a drawn frame shows a page; the first call marks the end of the start.</summary>
+    public void PageShown()
+    {
+        if (PageDrawn) return;
+        using var me = Process.GetCurrentProcess();
+        firstPageDrawn = Math.Max(0.001, (DateTime.Now - me.StartTime).TotalMilliseconds);
+    }
 
     /// <summary>Called once a frame of the loop has ended (drawn or not).</summary>
     public void FrameEnded()
@@ -76,6 +88,7 @@ public sealed class FrameStats
             json.WriteNumber("workingSetPeakMB", Megabytes(Math.Max(workingSetPeak, workingSetEnd)));
             json.WriteNumber("workingSetEndMB", Megabytes(workingSetEnd));
             json.WriteNumber("cpuPercent", counting && wall > 0 ? Round(100 * (CpuTime() - cpuStart).TotalMilliseconds / wall) : 0);
+            json.WriteNumber("firstPageDrawnMs", Math.Round(firstPageDrawn));
             json.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(stream.ToArray());

@@ -7,22 +7,34 @@ namespace Vorn.Desktop.Host;
 
 /// <summary>
 /// What the window brings beside drawing: the local content server (unless another is configured), the
-/// network, sharing and capture services. Started after the platform is installed and before the app.
+/// network, sharing and capture services. The server starts before the window, the rest after the platform
+/// is installed and before the app.
 /// </summary>
 public static class HostServices
 {
     public const string ServerStartedLine = "local content server at ";
     public const string ServerFailedLine = "the local content server could not start, the shipped content document is used: ";
 
+    [NeedsNoReset("set and waited for once per window, by the host's start and stop")]
+    static Task<LocalServerAddresses?>? server;
+
+    /// <summary>
+    /// Starts the local content server (unless the settings name another) on a worker thread: it comes up
+    /// while the window opens, which takes as long. <see cref="Start"/> waits for it.
+    /// </summary>
+    public static void StartServer(string contentFolder, string persistentFolder, IReadOnlyList<KeyValuePair<string, string?>> settings)
+    {
+        var lookup = settings.ToDictionary(kv => kv.Key, kv => kv.Value, StringComparer.OrdinalIgnoreCase);
+        server = Task.Run(() => LocalContentServer.Start(Path.Combine(contentFolder, "server"), Path.Combine(persistentFolder, "server"), lookup.GetValueOrDefault));
+    }
+
     /// <summary>Starts the services; the settings come back with the local server's addresses laid over them.</summary>
-    public static IReadOnlyList<KeyValuePair<string, string?>> Start(string contentFolder, string persistentFolder,
-        IReadOnlyList<KeyValuePair<string, string?>> settings)
+    public static IReadOnlyList<KeyValuePair<string, string?>> Start(string contentFolder, IReadOnlyList<KeyValuePair<string, string?>> settings)
     {
         var app = settings;
         try
         {
-            var lookup = settings.ToDictionary(kv => kv.Key, kv => kv.Value, StringComparer.OrdinalIgnoreCase);
-            var started = LocalContentServer.Start(Path.Combine(contentFolder, "server"), Path.Combine(persistentFolder, "server"), lookup.GetValueOrDefault);
+            var started = server?.GetAwaiter().GetResult();
             if (started != null)
             {
                 Log.Info(ServerStartedLine + started.BaseAddress);
@@ -47,6 +59,10 @@ public static class HostServices
         FfmpegProgram.KillAll();
         (Platform.GetService<ISoundOutput>() as IDisposable)?.Dispose();
         DesktopAudio.Close();
+        // A server still coming up is stopped once it is up (one that failed has nothing to stop).
+        try { server?.Wait(); }
+        catch (AggregateException) { }
+        server = null;
         try { LocalContentServer.Stop(); }
         catch (Exception e) { Log.Warning("the local content server did not stop cleanly: " + e.Message); }
     }

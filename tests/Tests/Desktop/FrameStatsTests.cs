@@ -16,7 +16,7 @@ public sealed class FrameStatsTests
         using var report = JsonDocument.Parse(new FrameStats().Report());
         var keys = report.RootElement.EnumerateObject().Select(p => p.Name).ToArray();
         Assert.Equal(["frames", "medianMs", "p99Ms", "maxMs", "over20ms", "allocatedBytesPerFrameMedian", "allocatedBytesPerFrameMax",
-            "workingSetStartMB", "workingSetPeakMB", "workingSetEndMB", "cpuPercent"], keys);
+            "workingSetStartMB", "workingSetPeakMB", "workingSetEndMB", "cpuPercent", "firstPageDrawnMs"], keys);
         Assert.Equal(0, report.RootElement.GetProperty("frames").GetInt32());
     }
 

@@ -10,7 +10,7 @@ public class RunScriptTests
         using var dir = new DesktopProgram.Folder();
         var bin = Directory.CreateDirectory(dir["bin"]).FullName;
         var caller = Directory.CreateDirectory(dir["caller"]).FullName;
-        // A stand-in dotnet that writes down where it was started and with what, instead of building.
+        // A stand-in dotnet that writes down where it was started and with what, instead of publishing and running.
         File.WriteAllText(Path.Combine(bin, "dotnet"), "#!/bin/sh\necho \"$(pwd)|$*\" >> \"" + dir["calls.txt"] + "\"\n");
         File.SetUnixFileMode(Path.Combine(bin, "dotnet"), UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         var psi = new ProcessStartInfo("bash") { WorkingDirectory = caller, UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
@@ -22,8 +22,9 @@ public class RunScriptTests
         var output = p.StandardOutput.ReadToEnd() + p.StandardError.ReadToEnd();
         Assert.True(p.WaitForExit(60_000) && p.ExitCode == 0, output);
 
-        var run = File.ReadAllLines(dir["calls.txt"]).Single(l => l.Contains("|run "));
+        // The published program is the one run (its publish is the other call).
+        var run = File.ReadAllLines(dir["calls.txt"]).Single(l => l.Contains("coaching.dll "));
         Assert.Equal(caller, run.Split('|')[0]);
-        Assert.EndsWith("-- --screenshot rel.png --script s.txt", run);
+        Assert.EndsWith("/coaching.dll --screenshot rel.png --script s.txt", run);
     }
 }
