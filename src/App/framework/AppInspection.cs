@@ -49,6 +49,27 @@ public static class AppInspection
         return (c.Min(p => p.X), h - c.Max(p => p.Y), c.Max(p => p.X), h - c.Min(p => p.Y));
     }
 
+    /// <summary>
+    /// Where a text block's lines are drawn, in window pixels from the top-left: its text element's height
+    /// (fitted to the lines) and the widest line placed by the alignment; none without a drawn text.
+    /// </summary>
+    public static (float left, float top, float right, float bottom)? TextRect(Block_Text b)
+    {
+        var element = b.textBlock;
+        if (element?.label is not { text.Length: > 0 } label || !element.activeInHierarchy) return null;
+        var c = element.rect.GetWorldCorners();
+        float h = Platform.Screen.height;
+        float left = c.Min(p => p.X), right = c.Max(p => p.X);
+        float width = Platform.TextMeasurer?.Measure(label.text, label.font, label.fontSize, label.wrap ? right - left : 0, label.lineSpacing).X ?? right - left;
+        float start = ((int)label.alignment % 3) switch
+        {
+            0 => left,
+            1 => (left + right - width) / 2,
+            _ => right - width,
+        };
+        return (start, h - c.Max(p => p.Y), start + width, h - c.Min(p => p.Y));
+    }
+
     static Block? Descend(Block from, string[] contexts, int next)
     {
         if (next == contexts.Length) return from;
@@ -77,7 +98,8 @@ public static class AppInspection
     /// <summary>
     /// The block tree of each layer in drawing order, one block a line, indented by depth: kind, context,
     /// the path <see cref="FindBlock"/> takes, size in pixels and the window rectangle (left, top, right,
-    /// bottom in window pixels from the top-left, as script taps take them).
+    /// bottom in window pixels from the top-left, as script taps take them) and, for a drawn text, where its
+    /// lines are (ink=, the same form).
     /// </summary>
     public static string DumpBlockTree()
     {
@@ -108,6 +130,8 @@ public static class AppInspection
         {
             sb.Append(" window=").Append(F(r.left)).Append(',').Append(F(r.top)).Append(',').Append(F(r.right)).Append(',').Append(F(r.bottom));
             if (!b.background!.activeInHierarchy) sb.Append(" hidden");
+            if (b is Block_Text t && TextRect(t) is { } ink)
+                sb.Append(" ink=").Append(F(ink.left)).Append(',').Append(F(ink.top)).Append(',').Append(F(ink.right)).Append(',').Append(F(ink.bottom));
         }
         sb.Append('\n');
         if (b.behaviour is Behaviour_UI_Movement_Carousel carousel)

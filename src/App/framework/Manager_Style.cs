@@ -38,19 +38,23 @@ public partial class Manager_Style
         var screen = Platform.Screen;
         measuredScreen = (screen.width, screen.height);
         float w = screen.width, h = screen.height;
-        scale = w / DesignWidth;
-        inverseScale = DesignWidth / w;
+        // Documents are designed for a screen held upright, so the scale comes from the width it has then,
+        // its shorter side: a turned window shows the design at the size it had upright, with more room
+        // across and less down, instead of blowing every size up by the ratio of its sides.
+        float upright = UprightWidth(w, h);
+        scale = upright / DesignWidth;
+        inverseScale = DesignWidth / upright;
         // Decided from the shorter and longer sides, so turning the screen never changes it: a phone or a
         // desktop window turned to landscape is squat but no tablet.
-        float shorter = Math.Min(w, h), longer = Math.Max(w, h);
-        if (longer / shorter < 1.5f && shorter / screen.dpi > 5f)
+        float longer = Math.Max(w, h);
+        if (longer / upright < 1.5f && upright / screen.dpi > 5f)
         {
             tablet = true;
         }
         if (tablet)
         {
-            scale = w * 0.7f / DesignWidth;
-            inverseScale = DesignWidth / (w * 0.7f);
+            scale = upright * 0.7f / DesignWidth;
+            inverseScale = DesignWidth / (upright * 0.7f);
         }
         var style = PageContext.Data?.data?.style ?? new Style();
         bleed = style.bleed * scale;
@@ -69,6 +73,9 @@ public partial class Manager_Style
         Manager_Other_Menus.menuTabNamesLoopSafe = style.menuTabNames ?? [];
         safeSpace = ComputeSafeSpace(w, h);
     }
+
+    /// <summary>The screen's width when held upright (its shorter side), the width documents are designed for.</summary>
+    public static float UprightWidth(float w, float h) => Math.Min(w, h);
 
     static Vector2 ComputeSafeSpace(float w, float h)
     {

@@ -291,6 +291,7 @@ public sealed class DesktopHost : IScriptHost
         return new System.Numerics.Vector2((r.left + r.right) / 2, (r.top + r.bottom) / 2);
     }
 
+    System.Numerics.Vector2 IScriptHost.WindowSize => new(Platform.Screen.width, Platform.Screen.height);
     string? IScriptHost.Call(string binding) => ScriptedCall.Run(binding);
     void IScriptHost.RequestScreenshot(string path, Action<string> failed) => screenshots.Request(path, failed);
     void IScriptHost.Rotate() => rotateRequested = true;

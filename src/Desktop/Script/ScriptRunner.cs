@@ -14,6 +14,8 @@ public interface IScriptHost
     bool HasBlock(string path);
     /// <summary>The centre of the shown block that answers the path, in window pixels from the top-left.</summary>
     Vector2? BlockCentre(string path);
+    /// <summary>The window's size in pixels now.</summary>
+    Vector2 WindowSize { get; }
     /// <summary>Runs a binding text as a page would; why it could not, or none.</summary>
     string? Call(string binding);
     /// <summary>Saves the frame about to be drawn as a PNG; a file that cannot be written is reported with why.</summary>
@@ -156,10 +158,18 @@ public sealed class ScriptRunner
                     break;
                 case StepKind.TapBlock:
                     var target = step.words[0];
-                    foreach (var f in Until(() => host.BlockCentre(target) != null, step.line)) yield return f;
+                    // A block that is sliding in gets the second too; one that stays outside the window is
+                    // out of a user's reach, so the step fails rather than tapping beside the window.
+                    foreach (var f in Until(() => host.BlockCentre(target) is { } c && InWindow(c), step.line)) yield return f;
                     if (host.BlockCentre(target) is not { } centreOfBlock)
                     {
                         Fail(step, $"tap-block {target} failed: no shown block answers that path");
+                        yield break;
+                    }
+                    if (!InWindow(centreOfBlock))
+                    {
+                        var size = host.WindowSize;
+                        Fail(step, $"tap-block {target} failed: its centre {centreOfBlock.X:0},{centreOfBlock.Y:0} lies outside the {size.X:0}x{size.Y:0} window");
                         yield break;
                     }
                     foreach (var f in Press(centreOfBlock, centreOfBlock, 0, step.line)) yield return f;
@@ -226,6 +236,12 @@ public sealed class ScriptRunner
     }
 
     /// <summary>Frames while the condition does not hold, for at most a second (pages and log lines can take a few frames).</summary>
+    bool InWindow(Vector2 p)
+    {
+        var size = host.WindowSize;
+        return p.X >= 0 && p.Y >= 0 && p.X < size.X && p.Y < size.Y;
+    }
+
     static IEnumerable<int> Until(Func<bool> holds, int line)
     {
         for (int frames = 0; !holds() && frames < ExpectPageFrames; frames++) yield return line;

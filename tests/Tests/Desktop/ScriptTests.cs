@@ -112,6 +112,7 @@ public class ScriptTests
         public string? unwritable;
         public bool HasBlock(string path) => blocks.Contains(path);
         public Vector2? BlockCentre(string path) => centres.TryGetValue(path, out var c) ? c : null;
+        public Vector2 WindowSize { get; set; } = new(540, 960);
         public string? Call(string binding)
         {
             calls.Add("call " + binding);
@@ -279,6 +280,20 @@ public class ScriptTests
         frames = Frames("tap-block MAINMENU/missing\ntap 1 1", host, out var failed);
         Assert.Equal("line 1: tap-block MAINMENU/missing failed: no shown block answers that path", failed.Failure);
         Assert.DoesNotContain(frames, f => f.down);
+    }
+
+    [Theory]
+    [InlineData(270, 1010, "270,1010")]   // below a 540x960 window, as the radio's buttons were in a turned one
+    [InlineData(-4, 300, "-4,300")]
+    [InlineData(540, 300, "540,300")]     // the first pixel past the right edge
+    public void Tap_block_fails_without_tapping_when_the_blocks_centre_stays_outside_the_window(float x, float y, string shown)
+    {
+        var host = new FakeHost();
+        host.centres["OPENEDMENU/play"] = new Vector2(x, y);
+        var frames = Frames("tap-block OPENEDMENU/play\ntap 1 1", host, out var failed);
+        Assert.Equal($"line 1: tap-block OPENEDMENU/play failed: its centre {shown} lies outside the 540x960 window", failed.Failure);
+        Assert.DoesNotContain(frames, f => f.down);
+        Assert.InRange(frames.Count, ScriptRunner.ExpectPageFrames, ScriptRunner.ExpectPageFrames + 1);
     }
 
     [Fact]

@@ -41,10 +41,12 @@ public class StyleTests
     [InlineData(720, 1280, 96f, false, 0.6667f)]
     [InlineData(1536, 2048, 264f, true, 0.9956f)]
     [InlineData(1536, 2048, 400f, false, 1.4222f)]
-    // turned: a landscape desktop window or phone is no tablet; a turned tablet still is one
-    [InlineData(960, 540, 96f, false, 0.8889f)]
-    [InlineData(1920, 1080, 96f, false, 1.7778f)]
-    [InlineData(2048, 1536, 264f, true, 1.3274f)]
+    // turned: the scale is the one the screen has upright (its shorter side), so the design keeps its size;
+    // a landscape desktop window or phone is no tablet; a turned tablet still is one
+    [InlineData(960, 540, 96f, false, 0.5f)]
+    [InlineData(1920, 1080, 96f, false, 1f)]
+    [InlineData(2048, 1536, 264f, true, 0.9956f)]
+    [InlineData(2048, 1536, 400f, false, 1.4222f)]
     public void Scale_and_tablet_follow_the_screen(int w, int h, float dpi, bool tablet, float scale)
     {
         using var t = new TestHost(width: w, height: h);
