@@ -56,7 +56,8 @@ public static class AppInspection
     public static (float left, float top, float right, float bottom)? TextRect(Block_Text b)
     {
         var element = b.textBlock;
-        if (element?.label is not { text.Length: > 0 } label || !element.activeInHierarchy) return null;
+        // A transparent text (one kept only for the page's bindings to read) is not drawn.
+        if (element?.label is not { text.Length: > 0 } label || label.colour.a <= 0 || !element.activeInHierarchy) return null;
         var c = element.rect.GetWorldCorners();
         float h = Platform.Screen.height;
         float left = c.Min(p => p.X), right = c.Max(p => p.X);

@@ -284,11 +284,10 @@ public sealed class DesktopHost : IScriptHost
     IReadOnlyCollection<string> IScriptHost.Layers => AppInspection.Layers;
     bool IScriptHost.HasBlock(string path) => AppInspection.FindBlock(path)?.background?.activeInHierarchy == true;
 
-    System.Numerics.Vector2? IScriptHost.BlockCentre(string path)
+    (float left, float top, float right, float bottom)? IScriptHost.BlockRect(string path)
     {
         var block = AppInspection.FindBlock(path);
-        if (block?.background?.activeInHierarchy != true || AppInspection.WindowRect(block) is not { } r) return null;
-        return new System.Numerics.Vector2((r.left + r.right) / 2, (r.top + r.bottom) / 2);
+        return block?.background?.activeInHierarchy == true ? AppInspection.WindowRect(block) : null;
     }
 
     System.Numerics.Vector2 IScriptHost.WindowSize => new(Platform.Screen.width, Platform.Screen.height);

@@ -27,7 +27,7 @@ public static class ScriptParser
         ("back", StepKind.Back, "", "back", "presses Escape"),
         ("rotate", StepKind.Rotate, "", "rotate", "swaps the window's width and height"),
         ("screenshot", StepKind.Screenshot, "w", "screenshot FILE", "saves the next frame as PNG; a file that cannot be written stops the run with code 1"),
-        ("tap-block", StepKind.TapBlock, "w", "tap-block LAYER/PATH", "taps the centre of the shown block that answers the path (within one second, else code 1; also when that centre stays outside the window)"),
+        ("tap-block", StepKind.TapBlock, "w", "tap-block LAYER/PATH", "taps the middle of the shown block that answers the path, of its part inside the window (within one second, else code 1, also when no part of it is inside)"),
         ("call", StepKind.Call, "r", "call BINDING", "runs a method descriptor as a page's binding would (e.g. CLASS:Manager_Menu_YAML:METHOD:LoadPage:ARGUMENTS:[MAIN,MAINMENU,true]); an unknown or refused one stops the run with code 1"),
         ("expect-page", StepKind.ExpectPage, "ww", "expect-page LAYER PAGE", "the layer shows that page (-: no page) within one second, else code 1 (saying so when the document has no such layer)"),
         ("expect-block", StepKind.ExpectBlock, "w", "expect-block LAYER/PATH", "a shown block answers the path within one second, else code 1; the path starts at any block of the page (e.g. MAINMENU/frontHeader.subtitle, or MAINMENU/subtitle)"),

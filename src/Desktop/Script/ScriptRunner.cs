@@ -12,8 +12,8 @@ public interface IScriptHost
     IReadOnlyCollection<string> Layers { get; }
     /// <summary>Whether a shown, drawn block answers the path ("LAYER/context.child").</summary>
     bool HasBlock(string path);
-    /// <summary>The centre of the shown block that answers the path, in window pixels from the top-left.</summary>
-    Vector2? BlockCentre(string path);
+    /// <summary>The rectangle (left, top, right, bottom) of the shown block that answers the path, in window pixels from the top-left.</summary>
+    (float left, float top, float right, float bottom)? BlockRect(string path);
     /// <summary>The window's size in pixels now.</summary>
     Vector2 WindowSize { get; }
     /// <summary>Runs a binding text as a page would; why it could not, or none.</summary>
@@ -158,18 +158,19 @@ public sealed class ScriptRunner
                     break;
                 case StepKind.TapBlock:
                     var target = step.words[0];
-                    // A block that is sliding in gets the second too; one that stays outside the window is
-                    // out of a user's reach, so the step fails rather than tapping beside the window.
-                    foreach (var f in Until(() => host.BlockCentre(target) is { } c && InWindow(c), step.line)) yield return f;
-                    if (host.BlockCentre(target) is not { } centreOfBlock)
+                    // A block that is sliding in gets the second too. The tap goes to the middle of the part
+                    // inside the window (a pull-up tab shows only its head); a block wholly outside it is out
+                    // of a user's reach, so the step fails rather than tapping beside the window.
+                    foreach (var f in Until(() => host.BlockRect(target) is { } r && VisiblePart(r) != null, step.line)) yield return f;
+                    if (host.BlockRect(target) is not { } rectOfBlock)
                     {
                         Fail(step, $"tap-block {target} failed: no shown block answers that path");
                         yield break;
                     }
-                    if (!InWindow(centreOfBlock))
+                    if (VisiblePart(rectOfBlock) is not { } centreOfBlock)
                     {
                         var size = host.WindowSize;
-                        Fail(step, $"tap-block {target} failed: its centre {centreOfBlock.X:0},{centreOfBlock.Y:0} lies outside the {size.X:0}x{size.Y:0} window");
+                        Fail(step, FormattableString.Invariant($"tap-block {target} failed: it lies outside the {size.X:0}x{size.Y:0} window, at {rectOfBlock.left:0.#},{rectOfBlock.top:0.#},{rectOfBlock.right:0.#},{rectOfBlock.bottom:0.#}"));
                         yield break;
                     }
                     foreach (var f in Press(centreOfBlock, centreOfBlock, 0, step.line)) yield return f;
@@ -236,10 +237,13 @@ public sealed class ScriptRunner
     }
 
     /// <summary>Frames while the condition does not hold, for at most a second (pages and log lines can take a few frames).</summary>
-    bool InWindow(Vector2 p)
+    /// <summary>The centre of the rectangle's part inside the window, or none when no part is.</summary>
+    Vector2? VisiblePart((float left, float top, float right, float bottom) r)
     {
         var size = host.WindowSize;
-        return p.X >= 0 && p.Y >= 0 && p.X < size.X && p.Y < size.Y;
+        float l = Math.Max(r.left, 0), t = Math.Max(r.top, 0), rr = Math.Min(r.right, size.X), b = Math.Min(r.bottom, size.Y);
+        if (l > rr || t > b || l >= size.X || t >= size.Y) return null;
+        return new Vector2((l + rr) / 2, (t + b) / 2);
     }
 
     static IEnumerable<int> Until(Func<bool> holds, int line)

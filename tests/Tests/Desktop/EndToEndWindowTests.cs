@@ -196,9 +196,10 @@ public class EndToEndWindowTests
         File.WriteAllText(dir["steps.txt"], "expect-page MAINMENU FRONT\nwait 1000\ndump-tree\nrotate\nwait 300\ndump-tree\nrotate\nwait 300\ndump-tree\n");
         var (code, output) = DesktopProgram.Run(xvfb, "--script", dir["steps.txt"], "--persistentFolder=" + dir["data"]);
         Assert.True(code == 0, output);
-        // The rebuilt pages may show the newer served document's texts; the rectangles are what must come back.
+        // The rebuilt pages may show the newer served document's texts (and so where their lines fall); the
+        // rectangles are what must come back.
         var blocks = Regex.Matches(output, @"# blocks\n(.*?)# scene", RegexOptions.Singleline)
-            .Select(m => Regex.Replace(m.Groups[1].Value, " text=\"[^\"\n]*\"", "")).ToList();
+            .Select(m => Regex.Replace(m.Groups[1].Value, " text=\"[^\"\n]*\"| ink=\\S+", "")).ToList();
         Assert.Equal(3, blocks.Count);
         Assert.True(Regex.Matches(blocks[0], " window=").Count > 5, blocks[0]);
         Assert.NotEqual(blocks[0], blocks[1]);

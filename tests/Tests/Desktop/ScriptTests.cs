@@ -111,7 +111,9 @@ public class ScriptTests
         public string? refusal;
         public string? unwritable;
         public bool HasBlock(string path) => blocks.Contains(path);
-        public Vector2? BlockCentre(string path) => centres.TryGetValue(path, out var c) ? c : null;
+        public Dictionary<string, (float, float, float, float)> rects = new();
+        public (float left, float top, float right, float bottom)? BlockRect(string path) =>
+            rects.TryGetValue(path, out var r) ? r : centres.TryGetValue(path, out var c) ? (c.X, c.Y, c.X, c.Y) : null;
         public Vector2 WindowSize { get; set; } = new(540, 960);
         public string? Call(string binding)
         {
@@ -283,17 +285,28 @@ public class ScriptTests
     }
 
     [Theory]
-    [InlineData(270, 1010, "270,1010")]   // below a 540x960 window, as the radio's buttons were in a turned one
-    [InlineData(-4, 300, "-4,300")]
-    [InlineData(540, 300, "540,300")]     // the first pixel past the right edge
-    public void Tap_block_fails_without_tapping_when_the_blocks_centre_stays_outside_the_window(float x, float y, string shown)
+    [InlineData(200, 1000, 340, 1100, "200,1000,340,1100")]   // below a 540x960 window, as the radio's buttons were in a turned one
+    [InlineData(-80, 300, -4, 400, "-80,300,-4,400")]
+    [InlineData(540, 300, 700, 400, "540,300,700,400")]       // from the first pixel past the right edge
+    public void Tap_block_fails_without_tapping_when_the_block_stays_outside_the_window(float l, float t, float r, float b, string shown)
     {
         var host = new FakeHost();
-        host.centres["OPENEDMENU/play"] = new Vector2(x, y);
+        host.rects["OPENEDMENU/play"] = (l, t, r, b);
         var frames = Frames("tap-block OPENEDMENU/play\ntap 1 1", host, out var failed);
-        Assert.Equal($"line 1: tap-block OPENEDMENU/play failed: its centre {shown} lies outside the 540x960 window", failed.Failure);
+        Assert.Equal($"line 1: tap-block OPENEDMENU/play failed: it lies outside the 540x960 window, at {shown}", failed.Failure);
         Assert.DoesNotContain(frames, f => f.down);
         Assert.InRange(frames.Count, ScriptRunner.ExpectPageFrames, ScriptRunner.ExpectPageFrames + 1);
+    }
+
+    [Fact]
+    public void Tap_block_on_a_block_partly_below_the_window_taps_the_middle_of_its_part_inside()
+    {
+        // the main menu's pull-up tab: 350 tall, its head of 134 showing at the bottom
+        var host = new FakeHost();
+        host.rects["MAINMENU/mainTab"] = (155, 826, 385, 1176);
+        var frames = Frames("tap-block MAINMENU/mainTab", host, out var ok);
+        Assert.Null(ok.Failure);
+        Assert.Equal((new Vector2(270, 893), true), (frames[0].mouse, frames[0].down));
     }
 
     [Fact]
