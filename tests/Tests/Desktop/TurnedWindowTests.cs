@@ -46,7 +46,7 @@ public class TurnedWindowTests
         ("NUTRITIONMENU", "OPENEDMENU", ["topBar.close", "mealsBody.moreNutrition"], ["topBar.title", "mealsBody.mealsIntro.introText"], null),
         ("RADIO", "OPENEDMENU", ["topBar.close", "radio.meter", "radio.play", "radio.pause", "radio.dim"], ["topBar.title", "about"], null),
         ("RUZODARO", "OPENEDMENU",
-            ["arTopBar.back", "arMenu.modelsTab", "arMenu.workoutsTab", "arMenu.show", "arMenu.hide", "arMenu.placeAgain", "arMenu.orange", "arMenu.white", "arMenu.blue", "arMenu.arVideoControls.arPlay", "arMenu.arVideoControls.arPause"],
+            ["arTopBar.back", "arTopBar.photo", "arMenu.modelsTab", "arMenu.workoutsTab", "arMenu.show", "arMenu.hide", "arMenu.placeAgain", "arMenu.orange", "arMenu.white", "arMenu.blue", "arMenu.arVideoControls.arPlay", "arMenu.arVideoControls.arPause"],
             ["arTopBar.title"], null),
     ];
 
