@@ -6,7 +6,7 @@ using Vorn.Tyl.Components.Blocks;
 
 namespace Vorn.Tests.App.AR;
 
-/// <summary>The shipped document's AR trainer page laid out upright and turned.</summary>
+/// <summary>The shipped document's AR trainer page laid out upright and turned, and its menu used through its own bindings.</summary>
 [Collection(AppCollection.Name)]
 public class ShippedARPageTests
 {
@@ -43,5 +43,41 @@ public class ShippedARPageTests
         // the photo button shows its icon square, whatever the bar's shape
         var icon = ((Block_Image)top.blocks!.First(b => b.context == "photo")).image!.rect.size;
         Assert.Equal(icon.X, icon.Y, 0.01f);
+    }
+
+    // The document's Highlight and Tertiary colours: the chosen tab is lit, the other grey.
+    static readonly Colour Lit = Html("#FF7A1A"), Grey = Html("#8A96A8");
+
+    static Colour Html(string s)
+    {
+        Assert.True(Colour.TryParseHtml(s, out var c));
+        return c;
+    }
+
+    [Fact]
+    public void The_models_and_workouts_tabs_light_the_one_chosen_last()
+    {
+        using var r = new ARRig();
+        var yaml = File.ReadAllText(Path.Combine(Repo.Content, "ExampleYAML.yaml"));
+        FrameworkFixture.Boot(yaml);
+        Utility_YAML_Templates.LoadTemplates(yaml);
+        Manager_Global.allData = PageContext.Data;
+        Manager_Content.Initialise();
+        Manager_Menu_YAML.LoadPage("RUZODARO", "OPENEDMENU", true);
+        r.t.Host.Step(2);
+        var menu = FrameworkFixture.Shown("OPENEDMENU", "arMenu");
+        Block Tab(string context) => menu.blocks!.Single(b => b.context == context);
+        (Colour, Colour) Shown() => (Tab("modelsTab").backgroundColour, Tab("workoutsTab").backgroundColour);
+        Assert.Equal((Lit, Grey), Shown());
+
+        // models chosen again, then workouts twice, then models: the light follows each choice
+        foreach (var (tab, expected) in new[] { ("modelsTab", (Lit, Grey)), ("workoutsTab", (Grey, Lit)), ("workoutsTab", (Grey, Lit)), ("modelsTab", (Lit, Grey)) })
+        {
+            Tab(tab).OnRelease!();
+            Assert.Equal(expected, Shown());
+            // what is drawn, not only the record
+            Assert.Equal(expected, (Tab("modelsTab").background!.picture!.colour, Tab("workoutsTab").background!.picture!.colour));
+        }
+        Assert.Empty(r.t.Errors.Where(e => !e.StartsWith(Manager_Style.MissingFontLine)));
     }
 }
