@@ -75,7 +75,7 @@ public partial class Manager_Style
     }
 
     /// <summary>The screen's width when held upright (its shorter side), the width documents are designed for.</summary>
-    public static float UprightWidth(float w, float h) => Math.Min(w, h);
+    static float UprightWidth(float w, float h) => Math.Min(w, h);
 
     static Vector2 ComputeSafeSpace(float w, float h)
     {
