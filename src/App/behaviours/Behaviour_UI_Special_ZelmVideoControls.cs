@@ -193,6 +193,7 @@ public class Behaviour_UI_Special_ZelmVideoControls : Behaviour_UI_Video_Control
         paused = false;
         foreach (var i in videoContextIndicator) i.isPaused = false;
         base.PlayVideo();
+        Manager_Workout.ShowPlayState(false);
     }
 
     public override void PauseVideo()
@@ -200,6 +201,7 @@ public class Behaviour_UI_Special_ZelmVideoControls : Behaviour_UI_Video_Control
         paused = true;
         foreach (var i in videoContextIndicator) i.isPaused = true;
         base.PauseVideo();
+        Manager_Workout.ShowPlayState(true);
     }
 
     public void ToggleAutoPlay() => autoPlay = !autoPlay;

@@ -19,6 +19,7 @@ public static partial class Manager_Workout
         if (v == null) return;
         controls.background?.SetActive(false);
         v.SetLandscapeControls(controls);
+        ShowPlayState(v.paused);
         Utility_Orientation.TrackOrientation(true);
         // A page built while the phone is already turned (the desktop window rebuilds its pages when turned) starts full screen.
         if (Utility_Orientation.currentOrientation == Vorn.Engine.DeviceOrientation.LandscapeLeft) v.SetLandscapeLeft();

@@ -48,6 +48,7 @@ public static partial class Manager_Workout
     {
         stepCaption = caption;
         ShowStep();
+        ShowPlayState(videoControls?.paused ?? false);
     }
 
     /// <summary>What the step asks, in words: "10 reps", "10 reps each side", "30 seconds", "Rest 30 s".</summary>
