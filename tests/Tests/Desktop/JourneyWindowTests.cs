@@ -19,7 +19,7 @@ public class JourneyWindowTests
     }
 
     [Fact]
-    public void Offline_first_start_then_sign_up_train_resume_meals_radio_AR_trainer_and_photo()
+    public void Offline_first_start_then_sign_up_train_resume_todays_meals_radio_AR_trainer_and_photo()
     {
         var xvfb = DesktopProgram.XvfbRun();
         using var dir = new DesktopProgram.Folder();
@@ -50,7 +50,7 @@ public class JourneyWindowTests
         var pixels = Vorn.Tyl.ImageDecoder.Decode(File.ReadAllBytes(photo))!.pixels!;
         Assert.True(pixels.Where((_, i) => i % 4 != 3).Count(b => b > 40) > pixels.Length * 3 / 8, "the photo is mostly dark");
 
-        foreach (var shot in new[] { "01-front-offline", "03-main", "06-player", "07-resumed", "09-breakfast", "10-radio", "12-ar-trainer", "13-photo-preview" })
+        foreach (var shot in new[] { "01-front-offline", "03-main", "06-player", "07-resumed", "09-breakfast", "10-todays-meals", "11-recipe", "12-radio", "14-ar-trainer", "15-photo-preview" })
             Assert.True(new FileInfo(Path.Combine(Shots, shot + ".png")).Length > 10_000, shot);
     }
 }
