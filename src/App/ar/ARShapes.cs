@@ -6,15 +6,20 @@ namespace Vorn.Tyl;
 /// <summary>The AR view's own objects: the ground indicator's ring and the tint of a detected plane.</summary>
 public static class ARShapes
 {
-    /// <summary>A flat ring facing up, 6 units across at scale one (the manager shows it at a tenth).</summary>
-    public static SceneObject GroundIndicator()
+    /// <summary>How opaque the ring is, whatever its colour.</summary>
+    public const float RingAlpha = 0.95f;
+
+    /// <summary>A flat ring facing up, 6 units across at scale one (the manager shows it at a tenth), in the colour given.</summary>
+    public static SceneObject GroundIndicator(Colour colour)
     {
         var o = Platform.Scene.Create(Manager_AR.GroundIndicatorName);
         var t = o.Transform();
         t.mesh = Ring(2.2f, 3f, 40);
-        t.material = new Material3D { name = "groundIndicator", unlit = true, colour = new Colour(1f, 1f, 1f, 0.95f) };
+        t.material = new Material3D { name = "groundIndicator", unlit = true, colour = RingColour(colour) };
         return o;
     }
+
+    public static Colour RingColour(Colour c) => c with { a = RingAlpha };
 
     /// <summary>A one-unit square facing up, tinted and see-through, that the plane manager sizes to a plane.</summary>
     public static SceneObject DetectedPlane()

@@ -73,5 +73,12 @@ public partial class Manager_AR
     /// The AR view's own built-in objects: the ground indicator's ring and the tinted square of a found
     /// plane (the contents' plain "RESOURCE:Plane" shape would cover the floor in white).
     /// </summary>
-    static SceneObject BuiltIn(string name) => name == GroundIndicatorName ? ARShapes.GroundIndicator() : ARShapes.DetectedPlane();
+    static SceneObject BuiltIn(string name) =>
+        name == GroundIndicatorName ? ARShapes.GroundIndicator(Manager_Other_Menus.aRColour) : ARShapes.DetectedPlane();
+
+    /// <summary>The ring takes the colour the AR menu's swatches choose.</summary>
+    internal void TintGroundIndicator(Colour c)
+    {
+        if (planeTrackingIndicator is { destroyed: false } o && o.Transform().material is { } m) m.colour = ARShapes.RingColour(c);
+    }
 }

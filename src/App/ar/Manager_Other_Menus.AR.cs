@@ -70,7 +70,12 @@ public static partial class Manager_Other_Menus
         currentContent = content;
     }
 
-    public static void SetARColour(Colour c) => aRColour = c;
+    /// <summary>The colour of the ring that marks where the content will stand.</summary>
+    public static void SetARColour(Colour c)
+    {
+        aRColour = c;
+        Manager_Global.managerAR?.TintGroundIndicator(c);
+    }
 
     public static void SetContentActive(bool toggle)
     {
