@@ -114,19 +114,22 @@ rows.append(("working set after 20 videos and 20 page changes vs after the first
 
 # Start-up: 5 first starts (a new storage folder each); the report's time from the process start to the first
 # drawn frame that shows the start's page (BOOT, or the page it opens at once).
-def starts(label, dll):
+# A cached start is the second start in the same folder: the first cached the served document.
+def starts(label, dll, cached=False):
     ms = []
     for i in range(5):
         folder = os.path.join(work, f"start-{label}-{i}")
         os.makedirs(folder)
         script, report = os.path.join(folder, "steps.txt"), os.path.join(folder, "frames.json")
         open(script, "w").write("wait 1200\n")
-        subprocess.run(["dotnet", dll, "--script", script, "--frame-stats", report, "--persistentFolder=" + os.path.join(folder, "data")],
-                       stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL, check=True)
+        for _ in range(2 if cached else 1):
+            subprocess.run(["dotnet", dll, "--script", script, "--frame-stats", report, "--persistentFolder=" + os.path.join(folder, "data")],
+                           stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL, check=True)
         ms.append(json.load(open(report))["firstPageDrawnMs"])
     rows.append((f"start-up, {label}: process start to the first drawn frame of BOOT (median of 5)", "< 0.8 s",
                  f"{statistics.median(ms) / 1000:.3f} s (runs: {', '.join(f'{m / 1000:.3f}' for m in ms)})"))
 starts("published (ReadyToRun)", program)
+starts("published, from the cached document", program, cached=True)
 starts("plain build (JIT)", plain)
 
 # Quitting: SIGTERM once the first page is loading, to the process's end (its watchdog's limit is a second), median of 5.
