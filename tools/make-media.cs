@@ -1,4 +1,5 @@
-// Makes the app's own sounds: the short effects under content/Audio/ and the looping radio stand-in
+// Makes the app's own sounds: the short effects under content/Audio/ (which content/server/audio links to,
+// so the trainer's server serves the same files) and the looping radio stand-in
 // under content/server/hls/ (synthesised here, encoded to HLS with ffmpeg). Nothing is taken from elsewhere.
 //   dotnet run tools/make-media.cs            (from the repository root)
 using System.Diagnostics;
