@@ -141,19 +141,7 @@ public class ARMenuTests
     static (TestHost t, Behaviour_UI_Special_ZelmARVideoControls controls, Content_Video video) Controls()
     {
         var t = Host();
-        AppSettings.Set(WorkoutMedia.VideoHostSetting, "http://127.0.0.1:9/");
-        t.Host.MediaSource.unknownMedia = new FakeMedia { duration = 1 };
-        BlocksFixture.Show("{ context: ar, width: 300, height: 100, behaviour: !behaviourUISpecialZelmARVideoControls {}, blocks: [ { context: ind, width: 100, height: 100, behaviour: !behaviourUISpecialVideoContextIndicator { colour: \"#FFFFFF\" } } ] }");
-        var block = FrameworkFixture.Shown("MAINMENU", "ar");
-        var controls = (Behaviour_UI_Special_ZelmARVideoControls)block.behaviour!;
-        controls.SetVideoContextIndicator((Behaviour_UI_Special_VideoContextIndicator)block.blocks![0].behaviour!);
-        var video = new Content_Video { contentURL = "RESOURCE:Plane", context = "arVideo" };
-        video.InitialiseComponent();
-        video.LoadContent();
-        Assert.True(t.Host.StepUntil(() => video.loaded, 10));
-        controls.SetVideoPlayer(video);
-        Manager_Workout.SetWorkoutTimeLine(Manager_Workout.GetWorkoutTimeLine(DayOf("AR d", Set("A", "straight", 1, Ex("E1", "reps", "10", rest: 5), Ex("E2", "reps", "10", rest: 5)))));
-        Manager_Workout.onNext = Manager_Workout.onPrevious = controls.LoadStep;
+        var (controls, video) = ARVideoControlsFixture.Show(t, DayOf("AR d", Set("A", "straight", 1, Ex("E1", "reps", "10", rest: 5), Ex("E2", "reps", "10", rest: 5))), videoSeconds: 1);
         return (t, controls, video);
     }
 

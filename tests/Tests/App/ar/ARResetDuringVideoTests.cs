@@ -1,11 +1,6 @@
 using System.Numerics;
 using Vorn.Engine;
-using Vorn.Engine.Headless;
-using Vorn.Tests.App.Blocks;
-using Vorn.Tests.App.Framework;
 using Vorn.Tyl;
-using Vorn.Tyl.Components.Behaviours;
-using Vorn.Tyl.Components.Contents;
 using Vorn.Tyl.Workouts;
 using static Vorn.Tests.App.workouts.WorkoutFixtures;
 
@@ -22,22 +17,8 @@ public class ARResetDuringVideoTests
     public void A_reset_hides_the_playing_video_which_plays_on_and_the_next_touch_on_a_new_floor_shows_it_again()
     {
         using var r = new ARRig();
-        Directory.CreateDirectory(Manager_Global.workoutsDir);
-        Manager_Global.allData = new DataBase { data = new Data { jwPlayerId = "p1" } };
-        AppSettings.Set(WorkoutMedia.VideoHostSetting, "http://127.0.0.1:9/");
-        r.t.Host.MediaSource.unknownMedia = new FakeMedia { duration = 3 };
-        BlocksFixture.Show("{ context: ar, width: 300, height: 100, behaviour: !behaviourUISpecialZelmARVideoControls {}, blocks: [ { context: ind, width: 100, height: 100, behaviour: !behaviourUISpecialVideoContextIndicator { colour: \"#FFFFFF\" } } ] }");
-        var block = FrameworkFixture.Shown("MAINMENU", "ar");
-        var controls = (Behaviour_UI_Special_ZelmARVideoControls)block.behaviour!;
-        controls.SetVideoContextIndicator((Behaviour_UI_Special_VideoContextIndicator)block.blocks![0].behaviour!);
-        var video = new Content_Video { contentURL = "RESOURCE:Plane", context = "arVideo", AR = true };
-        video.InitialiseComponent();
-        video.LoadContent();
-        Assert.True(r.t.Host.StepUntil(() => video.loaded, 10));
-        controls.SetVideoPlayer(video);
+        var (controls, video) = ARVideoControlsFixture.Show(r.t, DayOf("AR d", Set("A", "straight", 1, Ex("E1"), Ex("E2"))), videoSeconds: 3, ar: true);
         Manager_Other_Menus.currentContent = video;
-        Manager_Workout.SetWorkoutTimeLine(Manager_Workout.GetWorkoutTimeLine(DayOf("AR d", Set("A", "straight", 1, Ex("E1"), Ex("E2")))));
-        Manager_Workout.onNext = Manager_Workout.onPrevious = controls.LoadStep;
         Manager_Workout.ContinueFromLastExercise();
 
         r.StartAR();
