@@ -18,7 +18,7 @@ internal static class TexturePixels
     /// </summary>
     public static Texture Crop(Texture source, Vector2 offset, Vector2 scale)
     {
-        if (source.pixels == null || source.width <= 0 || source.height <= 0) return source;
+        if (!(source.holdsPixels || source.remakeable) || source.width <= 0 || source.height <= 0) return source;
         int w = source.width, h = source.height;
         int x0 = Clamp((int)MathF.Round(offset.X * w), 0, w - 1);
         int x1 = Clamp((int)MathF.Round((offset.X + scale.X) * w), x0 + 1, w);
@@ -32,19 +32,30 @@ internal static class TexturePixels
             made.RemoveAll(c => !c.crop.TryGetTarget(out _) || c.version != source.version);
             foreach (var c in made)
                 if ((c.x0, c.y0, c.x1, c.y1) == (x0, y0, x1, y1) && c.crop.TryGetTarget(out var kept)) return kept;
-            var crop = Copy(source, x0, y0, x1, y1);
+            // A picture that can make its pixels again is cut when the crop is first drawn, and lets its own go then.
+            var crop = source.remakeable ? new Texture(x1 - x0, y1 - y0, () => CutAndRelease(source, x0, y0, x1, y1)) : Copy(source, x0, y0, x1, y1);
             made.Add((source.version, x0, y0, x1, y1, new WeakReference<Texture>(crop)));
             return crop;
         }
     }
 
-    static Texture Copy(Texture source, int x0, int y0, int x1, int y1)
+    static Texture Copy(Texture source, int x0, int y0, int x1, int y1) => new(x1 - x0, y1 - y0, Cut(source.pixels!, source.width, x0, y0, x1, y1));
+
+    static byte[]? CutAndRelease(Texture source, int x0, int y0, int x1, int y1)
     {
-        int w = source.width, cw = x1 - x0, ch = y1 - y0;
+        var pixels = source.pixels;
+        var cut = pixels == null ? null : Cut(pixels, source.width, x0, y0, x1, y1);
+        source.ReleasePixels();
+        return cut;
+    }
+
+    static byte[] Cut(byte[] pixels, int w, int x0, int y0, int x1, int y1)
+    {
+        int cw = x1 - x0, ch = y1 - y0;
         var px = new byte[cw * ch * 4];
         for (int row = 0; row < ch; row++)
-            Array.Copy(source.pixels!, ((y0 + row) * w + x0) * 4, px, row * cw * 4, cw * 4);
-        return new Texture(cw, ch, px);
+            Array.Copy(pixels, ((y0 + row) * w + x0) * 4, px, row * cw * 4, cw * 4);
+        return px;
     }
 
     /// <summary>

@@ -4,7 +4,8 @@ namespace Vorn.Tyl;
 
 /// <summary>
 /// Decoded pictures kept for reuse, least recently used dropped first once their pixels pass the bound,
-/// so scrolling a long list of pictures does not grow memory without end.
+/// so scrolling a long list of pictures does not grow memory without end: a dropped picture that can make
+/// its pixels again lets them go, though a page may still hold the picture.
 /// </summary>
 internal sealed class ImageMemoryCache
 {
@@ -40,7 +41,10 @@ internal sealed class ImageMemoryCache
         if (!byKey.Remove(key, out var node)) return;
         order.Remove(node);
         Bytes -= SizeOf(node.Value.image);
+        // A page may still show it: its pixels are made again from the file if it is drawn.
+        node.Value.image.ReleasePixels();
     }
 
-    static long SizeOf(Texture t) => t.pixels?.LongLength ?? (long)t.width * t.height * 4;
+    // The decoded size, whether the pixels are held now or not (asking for them would make them).
+    static long SizeOf(Texture t) => (long)t.width * t.height * 4;
 }

@@ -11,6 +11,7 @@ public static class Utility_Image
     public const string ResourcePrefix = "RESOURCE:";
     public const string RedownloadLine = "failed to load image, redownloading";
     public const string GiveUpLine = "failed to load image after downloading it again: ";
+    public const string RedecodeFailedLine = "cached image did not decode: ";
     public const int DefaultCacheMegabytes = 128;
     const string ResourceKey = "resource:";
     static readonly string[] ResourceExtensions = ["", ".png", ".jpg", ".jpeg"];
@@ -84,18 +85,26 @@ public static class Utility_Image
 
         if (bytes is { Length: > 0 } && loading)
         {
-            var image = ImageDecoder.Decode(bytes);
-            // An 8 × 8 picture is what a failed decode gives on some platforms, so it never counts as loaded.
-            if (image != null && !(image.width == 8 && image.height == 8))
+            // Only the outline and header are read here; the pixels are decoded when the picture is first drawn,
+            // and may be let go again (by the cache, or once the window holds them), so a long list of pictures
+            // keeps in memory only what it shows. An 8 × 8 picture is what a failed decode gives on some
+            // platforms, so it never counts as loaded.
+            if (ImageDecoder.Describe(bytes) is { } size && size != (8, 8))
             {
+                var image = new Texture(size.width, size.height, () => Redecode(path, url, size, callback));
                 Memory.Put(path, image);
-                retries.Remove(url);
                 loading = false;
                 callback?.Invoke(image);
                 return;
             }
         }
         loading = false;
+        Failed(path, url, callback);
+    }
+
+    /// <summary>A cached file that did not read: fetched again once, then given up on.</summary>
+    static void Failed(string path, string url, OnDownload? callback)
+    {
         if (retries.TryGetValue(url, out var n) && n >= 1)
         {
             Log.Error(GiveUpLine + url);
@@ -113,6 +122,28 @@ public static class Utility_Image
     {
         yield return new WaitWhile(() => DownloadHandle.currentDownloads.ContainsKey(path));
         DownloadSprite(url, callback);
+    }
+
+    /// <summary>
+    /// The pixels of a picture from its cached file, when first drawn or after they were let go. A file whose
+    /// header read but whose pixels do not is a failed load: fetched again once, the requester told again.
+    /// </summary>
+    static byte[]? Redecode(string path, string url, (int width, int height) size, OnDownload? callback)
+    {
+        try
+        {
+            var full = StorageGuard.Resolve(path);
+            if (full != null && ImageDecoder.Decode(File.ReadAllBytes(full)) is { } t && (t.width, t.height) == size)
+            {
+                retries.Remove(url);
+                return t.pixels;
+            }
+        }
+        catch (IOException e) { Log.Error(url + "\n" + e.Message); }
+        catch (UnauthorizedAccessException e) { Log.Error(e.Message); }
+        Log.Error(RedecodeFailedLine + url);
+        Failed(path, url, callback);
+        return null;
     }
 
     /// <summary>Logs and deletes a cached file that did not load.</summary>

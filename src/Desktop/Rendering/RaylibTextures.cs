@@ -58,9 +58,24 @@ public sealed unsafe class RaylibTextures : ITextureSizes, IDisposable
     {
         GlyphAtlas atlas => Upload(atlas, atlas.version, atlas.Width, atlas.Height, atlas.Pixels, PixelFormat.UncompressedGrayAlpha, 2),
         Texture { filePath: { } path } => File(path),
-        Texture { pixels: { } px } t => Upload(t, t.version, t.width, t.height, px, PixelFormat.UncompressedR8G8B8A8, 4),
+        Texture t => Picture(t),
         _ => default,
     };
+
+    Texture2D Picture(Texture t)
+    {
+        // Uploaded and unchanged: the pixels are not asked for, since a picture that let them go would make them again.
+        if (uploaded.TryGetValue(t, out var e) && e.version == t.version && e.texture.Id != 0)
+        {
+            budget.Used(t, frame, (long)t.width * t.height * 4);
+            return e.texture;
+        }
+        if (t.pixels is not { } px) return default;
+        var uploadedTexture = Upload(t, t.version, t.width, t.height, px, PixelFormat.UncompressedR8G8B8A8, 4);
+        // The card holds the picture now; one that can make its pixels again lets the copy in memory go.
+        if (uploadedTexture.Id != 0 && t.remakeable) t.ReleasePixels();
+        return uploadedTexture;
+    }
 
     Texture2D File(string path)
     {

@@ -51,11 +51,29 @@ public sealed partial class SceneDrawer
             }
             var (min, max) = o.rect.localRect;
             var place = new Placement(item.world, screenHeight);
-            if (o.picture != null) AddPicture(list, o.picture, place, min, max);
+            if (o.picture != null && Shows(item, min, max, screenSize)) AddPicture(list, o.picture, place, min, max);
             if (o.textEntry != null) AddTextEntry(list, o.textEntry, o.label, place, min, max);
             else if (o.label != null) AddLabel(list, o.label, o.label.text, o.label.colour, place, min, max);
         }
         if (current != null) list.SetClip(DrawList.NoClip);
+    }
+
+    /// <summary>
+    /// Whether any of the object's rectangle falls inside its clip (or the screen). A picture wholly outside
+    /// is not drawn: the rows of a long list scrolled out of sight then neither cost a draw nor keep a texture.
+    /// Texts are drawn regardless, since a text may run past its rectangle.
+    /// </summary>
+    static bool Shows(ScreenItem item, Vector2 min, Vector2 max, Vector2 screenSize)
+    {
+        var w = item.world;
+        var a = Vector2.Transform(min, w);
+        var b = Vector2.Transform(max, w);
+        var c = Vector2.Transform(new Vector2(min.X, max.Y), w);
+        var d = Vector2.Transform(new Vector2(max.X, min.Y), w);
+        float x0 = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), x1 = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+        float y0 = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)), y1 = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+        var bounds = item.clip ?? new ScreenRect(0, 0, screenSize.X, screenSize.Y);
+        return x1 >= bounds.x && x0 <= bounds.xMax && y1 >= bounds.y && y0 <= bounds.yMax;
     }
 
     /// <summary>A clip in screen pixels (y up) as the window's scissor (y down).</summary>

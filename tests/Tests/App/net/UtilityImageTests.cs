@@ -210,6 +210,54 @@ public class UtilityImageTests
     }
 
     [Fact]
+    public void A_loaded_picture_is_decoded_when_first_asked_for_and_after_letting_its_pixels_go_reads_the_same_again()
+    {
+        using var t = new TestHost();
+        var url = S.Url("counted/lazy-" + Guid.NewGuid().ToString("N"));
+        var picture = Load(t, url).Single()!;
+        Assert.Equal((4, 4), (picture.width, picture.height));
+        Assert.False(picture.holdsPixels);
+        // TestImages.Png(4, 4, 9, 9, 9): every pixel (9, 9, 9), opaque.
+        var expected = Enumerable.Repeat(new byte[] { 9, 9, 9, 255 }, 16).SelectMany(p => p).ToArray();
+        Assert.Equal(expected, picture.pixels);
+        picture.ReleasePixels();
+        Assert.False(picture.holdsPixels);
+        Assert.Equal(expected, picture.pixels);
+        Assert.Empty(t.Errors);
+    }
+
+    // A PNG whose chunks are all in place but whose compressed pixels are garbage: the header reads, the pixels do not.
+    static byte[] WithGarbledPixels(byte[] png)
+    {
+        var copy = (byte[])png.Clone();
+        int idat = copy.AsSpan().IndexOf("IDAT"u8);
+        for (int i = idat + 4; i < idat + 400; i++) copy[i] = (byte)(i * 37);
+        return copy;
+    }
+
+    [Fact]
+    public void A_picture_whose_header_reads_but_pixels_do_not_is_fetched_again_once_when_drawn_then_given_up()
+    {
+        var file = Served("garbled-" + Guid.NewGuid().ToString("N") + ".png", WithGarbledPixels(Cover));
+        WithinSeconds(30, () =>
+        {
+            using var t = new TestHost();
+            var url = S.Url(file);
+            var got = new List<Texture?>();
+            Utility_Image.DownloadSprite(url, img => got.Add(img));
+            Assert.True(t.Pump(() => got.Count == 1));
+            Assert.Equal((540, 960), (got[0]!.width, got[0]!.height));
+            Assert.Null(got[0]!.pixels);
+            Assert.Contains(Utility_Image.RedecodeFailedLine + url, t.Errors);
+            Assert.True(t.Pump(() => got.Count == 2 && DownloadHandle.currentDownloads.Count == 0));
+            Assert.Null(got[1]!.pixels);
+            Assert.Single(t.Errors, e => e == Utility_Image.RedownloadLine);
+            Assert.Contains(Utility_Image.GiveUpLine + url, t.Errors);
+            Assert.False(File.Exists(Utility_Image.LocalPathOf(url)));
+        });
+    }
+
+    [Fact]
     public void Resource_pictures_come_at_once_with_instant_and_a_frame_later_without()
     {
         var content = ScratchFolders.New("res");

@@ -88,6 +88,22 @@ public class SceneDrawerTests
     }
 
     [Fact]
+    public void Pictures_wholly_outside_their_mask_or_the_screen_are_not_drawn_and_a_picture_partly_inside_is()
+    {
+        var (t, surface, drawer, list) = Setup();
+        using var _ = t;
+        var mask = Box(surface, Vector2.Zero, new Vector2(200, 200), new Colour(1, 0, 0));
+        mask.mask = true;
+        Box(mask, Vector2.Zero, new Vector2(20, 20), new Colour(0, 1, 0));
+        Box(mask, new Vector2(0, -150), new Vector2(20, 20), new Colour(0, 0, 1));  // below the mask's edge at -100
+        Box(mask, new Vector2(0, -105), new Vector2(20, 20), new Colour(1, 1, 0));  // reaches 5 into it
+        Box(surface, new Vector2(0, 420), new Vector2(20, 20), new Colour(0, 1, 1)); // above the screen's top at 400
+        drawer.Build(Platform.Scene, new Vector2(W, H), list);
+        var colours = list.Vertices.Where((_, i) => i % 4 == 0).Select(v => v.colour).ToArray();
+        Assert.Equal([new Colour(1, 0, 0), new Colour(0, 1, 0), new Colour(1, 1, 0)], colours);
+    }
+
+    [Fact]
     public void Nine_slicing_keeps_corners_and_radial_fill_covers_its_share()
     {
         var (t, surface, drawer, list) = Setup();
