@@ -10,30 +10,39 @@ meals = sorted(os.listdir(os.path.join(os.path.dirname(source), "server", "image
 rows = []
 for i in range(500):
     picture = "images/meals/" + meals[i % len(meals)] + (f"?row={i}" if distinct else "")
-    rows.append(f"""              - context: row{i}
-                width: 1
-                height: 120
-                backgroundCol: "{'#FFFFFF' if i % 2 else '#E8ECF2'}"
-                blocks:
-                  - !blockImage {{ context: picture, width: 100, height: 100, preciseCoord: [0.1, 0], mediaURL: "{picture}" }}
-                  - !blockText {{ context: label, width: 0.6, height: 1, preciseCoord: [0.6, 0], text: "Row {i + 1} of 500", font: Medium, fontSize: Medium, colour: Primary, alignment: Left }}
+    rows.append(f"""          - context: row{i}
+            width: 1
+            height: 120
+            backgroundCol: "{'#FFFFFF' if i % 2 else '#E8ECF2'}"
+            blocks:
+              - !blockImage {{ context: picture, width: 100, height: 100, preciseCoord: [0.1, 0], mediaURL: "{picture}" }}
+              - !blockText {{ context: label, width: 0.6, height: 1, preciseCoord: [0.6, 0], text: "Row {i + 1} of 500", font: Medium, fontSize: Medium, colour: Primary, alignment: Left }}
 """)
 page = """  - id: LIST500
     blocks:
-      - context: listBody
+      - context: listHeader
+        position: TOP
+        state: STATIC
+        height: 200
+        preciseCoord: [0.5, 0]
+        backgroundCol: Primary
+        blocks:
+          - !blockText { context: title, width: 0.9, height: 120, preciseCoord: [0.5, 0], text: "500 rows", font: Bold, fontSize: Large, colour: "#FFFFFF", alignment: Centre }
+      - context: listFooter
+        position: BOTTOM
+        state: STATIC
+        height: 150
+        preciseCoord: [0.5, 0]
+        backgroundCol: Primary
+        blocks:
+          - !blockText { context: label, width: 1, height: 1, preciseCoord: [0.5, 0], text: "End of the list below", font: Medium, fontSize: Medium, colour: "#FFFFFF", alignment: Centre }
+      - context: list
         position: UPPERHALF
         state: DYNAMIC
         preciseCoord: [0.5, 0]
         backgroundCol: "#E8ECF2"
+        behaviour: !behaviourUIScroll { direction: vertical, colour: "#00000000" }
         blocks:
-          - context: list
-            position: UPPERHALF
-            preciseCoord: [0.5, 0]
-            width: 1
-            height: 960
-            backgroundCol: "#FFFFFF"
-            behaviour: !behaviourUIScroll { direction: vertical, colour: "#00000000" }
-            blocks:
 """ + "".join(rows)
 text = open(source, encoding="utf-8").read()
 marker = "\npages:\n"
