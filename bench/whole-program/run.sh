@@ -10,7 +10,7 @@ dotnet build "$repo/src/Desktop" -c Release -nologo -v quiet >/dev/null
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 app="$(bash "$repo/tools/publish.sh" "$work/app")"
-python3 "$here/list_document.py" "$repo/content/ExampleYAML.yaml" "$work/list.yaml"
+python3 "$here/list_document.py" "$repo/content/ExampleYAML.yaml" "$work/list.yaml" distinct
 echo "load before: $(cut -d' ' -f1-3 /proc/loadavg), cores: $(nproc)"
 xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" python3 "$here/runs.py" "$app/coaching.dll" "$work" "$repo/src/Desktop/bin/Release/net10.0/coaching.dll"
 echo "load after: $(cut -d' ' -f1-3 /proc/loadavg)"

@@ -81,21 +81,33 @@ rows.append(("idle on MAIN: CPU of the settled page (8 s, from 2 s after it show
 rows.append(("working set after boot (idle run: at 1 s / on MAIN at the end)", "< 120 MB", f'{r["workingSetStartMB"]} MB / {r["workingSetEndMB"]} MB (peak {r["workingSetPeakMB"]} MB); '
              f'of it Mesa\'s software renderer {idle.get("mesa", float("nan")):.1f} MB (10 s in)'))
 
-# Scrolling the 500-row list with pictures.
-scroll = ["expect-log LOADING PAGE BOOT", "wait 2500", "call CLASS:Manager_Menu_YAML:METHOD:LoadPage:ARGUMENTS:[LIST500,MAINMENU,true]",
-          "expect-page MAINMENU LIST500", "wait 500"] + ["wheel 270 500 -6"] * 24 + ["wheel 270 500 6"] * 8
-r = run("scroll", scroll, document=os.path.join(work, "list.yaml"))
-frames("scrolling a 500-row list with pictures", r)
-rows.append(("working set after scrolling the 500-picture list (end / peak)", "image-cache bound + 30 MB", f'{r["workingSetEndMB"]} MB / {r["workingSetPeakMB"]} MB'))
+# Scrolling the list of 500 rows, each with a different picture (downloaded, decoded and drawn as it comes into view).
+LIST = ["expect-log LOADING PAGE BOOT", "wait 2500", "call CLASS:Manager_Menu_YAML:METHOD:LoadPage:ARGUMENTS:[LIST500,MAINMENU,true]",
+        "expect-page MAINMENU LIST500", "wait 500"]
+r = run("scroll", LIST + ["wheel 270 500 -6"] * 24 + ["wheel 270 500 6"] * 8, document=os.path.join(work, "list.yaml"))
+frames("scrolling a 500-row list with 500 different pictures", r)
+
+# The same list scrolled through to its end: the working set just before the list page, against after it.
+BOUND_MB = 128  # imageCacheMegabytes' default: the decoded pictures and their textures in the window
+listed = {}
+def list_line(line, pid, t):
+    if "LOADING PAGE LIST500" in line and "before" not in listed:
+        listed["before"] = rss_mb(pid)
+r = run("scrollall", LIST + ["wheel 270 500 -6"] * 70 + ["wait 2000"], on_line=list_line, document=os.path.join(work, "list.yaml"))
+before = listed.get("before", float("nan"))
+grown = r["workingSetEndMB"] - before
+rows.append(("working set after scrolling through the 500-picture list (before the list / at the end / peak)", f"growth <= image-cache bound ({BOUND_MB} MB) + 30 MB",
+             f'{before:.1f} / {r["workingSetEndMB"]} / {r["workingSetPeakMB"]} MB: {grown:+.1f} MB at the end, {r["workingSetPeakMB"] - before:+.1f} MB at the peak'))
 
 # A video playing on the media page.
 video = ["expect-log new yaml saved", "call CLASS:Manager_Menu_YAML:METHOD:LoadPage:ARGUMENTS:[MEDIADEMO,MAINMENU,true]",
          "expect-log first frame ready", "tap-block MAINMENU/videoPlayPause", "expect-log started", "wait 10000"]
 frames("video playing (media page, 360x640)", run("video", video))
 
-# 20 videos and 20 page changes: the working set after the first round against after the last.
+# 20 videos and 20 page changes: the working set after the first round against after the 20th, and, to tell growth
+# from warm-up (code compiled on first use, pools and caches filling to their bounds), after the 5th against the 25th.
 rounds = ["expect-log new yaml saved"]
-for i in range(20):
+for i in range(25):
     rounds += ["call CLASS:Manager_Menu_YAML:METHOD:LoadPage:ARGUMENTS:[MEDIADEMO,MAINMENU,true]", "expect-log first frame ready",
                "tap-block MAINMENU/videoPlayPause", "expect-log started", "wait 1500",
                "call CLASS:Manager_Menu_YAML:METHOD:LoadPage:ARGUMENTS:[MAIN,MAINMENU,true]", "expect-page MAINMENU MAIN", "wait 700"]
@@ -111,6 +123,8 @@ run("rounds", rounds, on_line=rounds_line)
 time.sleep(0.1)
 first, last = mem.get(1, float("nan")), mem.get(20, float("nan"))
 rows.append(("working set after 20 videos and 20 page changes vs after the first", "within 10 %", f"{first:.1f} MB after the first, {last:.1f} MB after the 20th ({100 * (last - first) / first:+.1f} %)"))
+warm, late = mem.get(5, float("nan")), mem.get(25, float("nan"))
+rows.append(("the same after a warm-up: after the 5th round vs after the 25th", "within 10 %", f"{warm:.1f} MB, {late:.1f} MB ({100 * (late - warm) / warm:+.1f} %)"))
 
 # Start-up: 5 first starts (a new storage folder each); the report's time from the process start to the first
 # drawn frame that shows the start's page (BOOT, or the page it opens at once).
