@@ -26,7 +26,7 @@ public static class Usage
         foreach (var (flag, meaning) in FlagLines) sb.Append($"  {flag,-26} {meaning}\n");
         sb.Append("\nscript steps (one a line, \"#\" at the start or after a space begins a comment, coordinates are window pixels from the top-left):\n");
         foreach (var (usage, meaning) in ScriptParser.StepLines) sb.Append($"  {usage,-26} {meaning}\n");
-        sb.Append("\nexit codes: 0 done, 1 a script expectation failed, 2 a bad setting, flag or script line, 3 no display.\n");
+        sb.Append("\nexit codes: 0 done, 1 a script expectation failed (or a screenshot could not be written), 2 a bad setting, flag or script line, 3 no display.\n");
         sb.Append("Quit with the window's close button, Ctrl+C or SIGTERM (exit 0 either way).\n");
         sb.Append($"\nsettings (from {SettingsLoader.FileName} beside the program, {SettingKeys.EnvironmentPrefix}KEY environment variables with __ for :, and the command line;\n");
         sb.Append("described in README.md, section \"Settings\"):\n");
