@@ -11,7 +11,7 @@ public static class ScriptParser
 {
     /// <summary>
     /// Verb, its step, its arguments in order ('n' a whole number of 0 or more, 'i' a whole number other
-    /// than 0, 'd' a decimal number above 0, 'f' any finite decimal number, 'w' a word, 'r' the rest of the line), its usage and what it does.
+    /// than 0, 'd' a decimal number above 0, 'f' any finite decimal number, 'w' a word, 'r' the rest of the line, last), its usage and what it does.
     /// </summary>
     [NeedsNoReset("a constant table")]
     static readonly (string verb, StepKind kind, string args, string usage, string meaning)[] Table =
@@ -32,6 +32,7 @@ public static class ScriptParser
         ("expect-page", StepKind.ExpectPage, "ww", "expect-page LAYER PAGE", "the layer shows that page (-: no page) within one second, else code 1 (saying so when the document has no such layer)"),
         ("expect-block", StepKind.ExpectBlock, "w", "expect-block LAYER/PATH", "a shown block answers the path within one second, else code 1; the path starts at any block of the page (e.g. MAINMENU/frontHeader.subtitle, or MAINMENU/subtitle)"),
         ("expect-log", StepKind.ExpectLog, "r", "expect-log TEXT", "a log line containing TEXT comes within one second, else code 1 (lines since the start, after the one the previous expect-log matched)"),
+        ("wait-log", StepKind.WaitLog, "nr", "wait-log MS TEXT", "as expect-log, waiting up to MS instead of a second: for what takes its own time (a download, a decoder starting)"),
         ("move-camera", StepKind.MoveCamera, "fffn", "move-camera DX DY DZ MS", "moves the AR camera DX metres right, DY up and DZ forwards (along the floor, as it faces) over MS"),
         ("turn-camera", StepKind.TurnCamera, "ffn", "turn-camera YAW PITCH MS", "turns the AR camera YAW degrees to the right and PITCH up over MS, as a right-button drag does"),
         ("dump-tree", StepKind.DumpTree, "", "dump-tree", "prints the block tree of each layer (texts, the path expect-block takes, window rectangles), the scene tree, then the text of the on-screen debug log as last drawn"),
@@ -80,20 +81,23 @@ public static class ScriptParser
             error = $"unknown step \"{parts[0]}\"" + (near != null ? $" (did you mean \"{near}\"?)" : "") + $" (steps: {string.Join(", ", Verbs.Keys)})";
             return null;
         }
-        if (verb.args == "r")
+        var fixedArgs = verb.args.TrimEnd('r');
+        if (fixedArgs.Length < verb.args.Length)
         {
-            if (rest.Length > 0) return new ScriptStep(line, verb.kind, [], [rest]);
-            error = $"\"{parts[0]}\" takes a text: {verb.usage}";
-            return null;
+            if (parts.Length - 1 <= fixedArgs.Length)
+            {
+                error = $"\"{parts[0]}\" takes {(fixedArgs.Length > 0 ? fixedArgs.Length + " argument(s) and " : "")}a text: {verb.usage}";
+                return null;
+            }
         }
-        if (parts.Length - 1 != verb.args.Length)
+        else if (parts.Length - 1 != verb.args.Length)
         {
             error = $"\"{parts[0]}\" takes {verb.args.Length} argument(s): {verb.usage}";
             return null;
         }
         var numbers = new List<double>();
         var words = new List<string>();
-        for (int a = 0; a < verb.args.Length; a++)
+        for (int a = 0; a < fixedArgs.Length; a++)
         {
             var text = parts[1 + a];
             switch (verb.args[a])
@@ -135,6 +139,7 @@ public static class ScriptParser
                     break;
             }
         }
+        if (fixedArgs.Length < verb.args.Length) words.Add(TextAfter(rest, fixedArgs.Length));
         var key = Key.None;
         if (verb.kind == StepKind.Key && !TryKey(words[0], out key))
         {
@@ -142,6 +147,19 @@ public static class ScriptParser
             return null;
         }
         return new ScriptStep(line, verb.kind, numbers.ToArray(), words.ToArray(), key);
+    }
+
+    /// <summary>The line's text after its first words, as written (inner spaces kept).</summary>
+    static string TextAfter(string rest, int words)
+    {
+        for (int i = 0; i < words; i++)
+        {
+            rest = rest.TrimStart();
+            int end = 0;
+            while (end < rest.Length && !char.IsWhiteSpace(rest[end])) end++;
+            rest = rest[end..];
+        }
+        return rest.Trim();
     }
 
     static bool TryKey(string name, out Key key) =>

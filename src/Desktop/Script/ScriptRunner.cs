@@ -176,12 +176,16 @@ public sealed class ScriptRunner
                     foreach (var f in Press(centreOfBlock, centreOfBlock, 0, step.line)) yield return f;
                     break;
                 case StepKind.ExpectLog:
+                case StepKind.WaitLog:
                     var wanted = step.words[0];
+                    bool waits = step.kind == StepKind.WaitLog;
                     bool logged = false;
-                    foreach (var f in Until(() => logged = logged || log.Take(wanted), step.line)) yield return f;
+                    var limit = waits ? FramesFor((int)step.numbers[0]) : ExpectPageFrames;
+                    foreach (var f in Until(() => logged = logged || log.Take(wanted), step.line, limit)) yield return f;
                     if (!logged)
                     {
-                        Fail(step, $"expect-log {wanted} failed: no log line containing it within one second");
+                        Fail(step, waits ? $"wait-log {step.numbers[0]} {wanted} failed: no log line containing it within {step.numbers[0]} ms"
+                                         : $"expect-log {wanted} failed: no log line containing it within one second");
                         yield break;
                     }
                     break;
@@ -236,7 +240,6 @@ public sealed class ScriptRunner
         }
     }
 
-    /// <summary>Frames while the condition does not hold, for at most a second (pages and log lines can take a few frames).</summary>
     /// <summary>The centre of the rectangle's part inside the window, or none when no part is.</summary>
     Vector2? VisiblePart((float left, float top, float right, float bottom) r)
     {
@@ -246,9 +249,10 @@ public sealed class ScriptRunner
         return new Vector2((l + rr) / 2, (t + b) / 2);
     }
 
-    static IEnumerable<int> Until(Func<bool> holds, int line)
+    /// <summary>Frames while the condition does not hold, for at most the limit (a second unless a step names its own).</summary>
+    static IEnumerable<int> Until(Func<bool> holds, int line, int limit = ExpectPageFrames)
     {
-        for (int frames = 0; !holds() && frames < ExpectPageFrames; frames++) yield return line;
+        for (int frames = 0; !holds() && frames < limit; frames++) yield return line;
     }
 
     /// <summary>Button down at the start, moves over the frames, button up at the end.</summary>

@@ -4,7 +4,7 @@ namespace Vorn.Desktop.Script;
 
 public enum StepKind
 {
-    Wait, Tap, Drag, Hold, Pinch, Wheel, Key, Type, Screenshot, ExpectPage, ExpectBlock, ExpectLog, TapBlock, Call, DumpTree, Back, Rotate, MoveCamera, TurnCamera,
+    Wait, Tap, Drag, Hold, Pinch, Wheel, Key, Type, Screenshot, ExpectPage, ExpectBlock, ExpectLog, WaitLog, TapBlock, Call, DumpTree, Back, Rotate, MoveCamera, TurnCamera,
 }
 
 /// <summary>One line of a script: what to do, its numbers (window pixels, milliseconds) and words.</summary>

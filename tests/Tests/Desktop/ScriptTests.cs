@@ -22,14 +22,17 @@ public class ScriptTests
             dump-tree
             back
             rotate
+            wait-log 30000  new  yaml saved   # the served document
             """);
         Assert.True(parse.ok, string.Join("\n", parse.errors));
         Assert.Equal(
-            [StepKind.Wait, StepKind.Tap, StepKind.Drag, StepKind.Key, StepKind.Screenshot, StepKind.ExpectPage, StepKind.DumpTree, StepKind.Back, StepKind.Rotate],
+            [StepKind.Wait, StepKind.Tap, StepKind.Drag, StepKind.Key, StepKind.Screenshot, StepKind.ExpectPage, StepKind.DumpTree, StepKind.Back, StepKind.Rotate, StepKind.WaitLog],
             parse.steps.Select(s => s.kind));
-        Assert.Equal([2, 3, 4, 6, 7, 8, 9, 10, 11], parse.steps.Select(s => s.line));
+        Assert.Equal([2, 3, 4, 6, 7, 8, 9, 10, 11, 12], parse.steps.Select(s => s.line));
         Assert.Equal(Key.Escape, parse.steps[3].key);
         Assert.Equal(["MAINMENU", "BOOT"], parse.steps[5].words);
+        Assert.Equal([30000.0], parse.steps[9].numbers);
+        Assert.Equal(["new  yaml saved"], parse.steps[9].words);
     }
 
     [Theory]
@@ -52,6 +55,8 @@ public class ScriptTests
     [InlineData("type", "line 1: \"type\" takes a text")]
     [InlineData("call   # nothing to call", "line 1: \"call\" takes a text")]
     [InlineData("expect-log", "line 1: \"expect-log\" takes a text")]
+    [InlineData("wait-log 500", "line 1: \"wait-log\" takes 1 argument(s) and a text")]
+    [InlineData("wait-log soon new yaml saved", "line 1: \"soon\" is not a whole number")]
     [InlineData("tap-block", "line 1: \"tap-block\" takes 1 argument(s)")]
     [InlineData("dumptree", "line 1: unknown step \"dumptree\" (did you mean \"dump-tree\"?)")]
     public void Malformed_lines_are_reported_with_their_number(string line, string message)
