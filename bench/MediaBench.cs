@@ -120,11 +120,11 @@ public static class MediaBench
         var dir = Directory.CreateTempSubdirectory("vorn-mediabench-window").FullName;
         var script = Path.Combine(dir, "steps.txt");
         File.WriteAllText(script, """
-            expect-log new yaml saved
+            wait-log 30000 new yaml saved
             call CLASS:Manager_Menu_YAML:METHOD:LoadPage:ARGUMENTS:[MEDIADEMO,MAINMENU,true]
-            expect-log first frame ready
+            wait-log 30000 first frame ready
             tap-block MAINMENU/videoPlayPause
-            expect-log started
+            wait-log 30000 started
             wait 12000
             """);
         var psi = new ProcessStartInfo("xvfb-run", ["-a", "-s", "-screen 0 1280x1024x24 -noreset", "dotnet", program, "--script", script, "--frame-stats", Path.Combine(dir, "frames.json"), "--persistentFolder=" + Path.Combine(dir, "data")])

@@ -24,7 +24,7 @@ cycle_seconds=16
 cycles=$(( minutes * 60 / cycle_seconds ))
 [ "$cycles" -ge 2 ] || cycles=2
 {
-  echo "expect-log new yaml saved"
+  echo "wait-log 30000 new yaml saved"
   for _ in $(seq "$cycles"); do cycle; done
 } > "$work/steps.txt"
 

@@ -62,7 +62,7 @@ def frames(label, r, goal="< 1 % over 20 ms"):
                  f'allocated per frame median {r["allocatedBytesPerFrameMedian"]} B, max {r["allocatedBytesPerFrameMax"]} B; cpu {r["cpuPercent"]} %'))
 
 
-MAIN = ["expect-log new yaml saved", "call CLASS:Manager_Menu_YAML:METHOD:LoadPage:ARGUMENTS:[MAIN,MAINMENU,true]", "expect-page MAINMENU MAIN"]
+MAIN = ["wait-log 30000 new yaml saved", "call CLASS:Manager_Menu_YAML:METHOD:LoadPage:ARGUMENTS:[MAIN,MAINMENU,true]", "expect-page MAINMENU MAIN"]
 
 # Idle on MAIN: the frame report, and the process's CPU over 8 s of the idle page alone (2 s after it showed).
 idle = {}
@@ -100,16 +100,16 @@ rows.append(("working set after scrolling through the 500-picture list (before t
              f'{before:.1f} / {r["workingSetEndMB"]} / {r["workingSetPeakMB"]} MB: {grown:+.1f} MB at the end, {r["workingSetPeakMB"] - before:+.1f} MB at the peak'))
 
 # A video playing on the media page.
-video = ["expect-log new yaml saved", "call CLASS:Manager_Menu_YAML:METHOD:LoadPage:ARGUMENTS:[MEDIADEMO,MAINMENU,true]",
-         "expect-log first frame ready", "tap-block MAINMENU/videoPlayPause", "expect-log started", "wait 10000"]
+video = ["wait-log 30000 new yaml saved", "call CLASS:Manager_Menu_YAML:METHOD:LoadPage:ARGUMENTS:[MEDIADEMO,MAINMENU,true]",
+         "wait-log 30000 first frame ready", "tap-block MAINMENU/videoPlayPause", "wait-log 30000 started", "wait 10000"]
 frames("video playing (media page, 360x640)", run("video", video))
 
 # 20 videos and 20 page changes: the working set after the first round against after the 20th, and, to tell growth
 # from warm-up (code compiled on first use, pools and caches filling to their bounds), after the 5th against the 25th.
-rounds = ["expect-log new yaml saved"]
+rounds = ["wait-log 30000 new yaml saved"]
 for i in range(25):
-    rounds += ["call CLASS:Manager_Menu_YAML:METHOD:LoadPage:ARGUMENTS:[MEDIADEMO,MAINMENU,true]", "expect-log first frame ready",
-               "tap-block MAINMENU/videoPlayPause", "expect-log started", "wait 1500",
+    rounds += ["call CLASS:Manager_Menu_YAML:METHOD:LoadPage:ARGUMENTS:[MEDIADEMO,MAINMENU,true]", "wait-log 30000 first frame ready",
+               "tap-block MAINMENU/videoPlayPause", "wait-log 30000 started", "wait 1500",
                "call CLASS:Manager_Menu_YAML:METHOD:LoadPage:ARGUMENTS:[MAIN,MAINMENU,true]", "expect-page MAINMENU MAIN", "wait 700"]
 mem = {"mains": 0}
 def rounds_line(line, pid, t):

@@ -14,7 +14,7 @@ public class ARWindowTests
         var xvfb = DesktopProgram.XvfbRun();
         using var dir = new DesktopProgram.Folder();
         File.WriteAllText(dir["steps.txt"], $"""
-            expect-log new yaml saved
+            wait-log 30000 new yaml saved
             call CLASS:Manager_Menu_YAML:METHOD:LoadPage:ARGUMENTS:[MAIN,MAINMENU,true]
             expect-page MAINMENU MAIN
             call CLASS:Manager_Other_Menus:METHOD:LoadFromMainPage:ARGUMENTS:[RUZODARO,OPENEDMENU,true]
@@ -22,8 +22,7 @@ public class ARWindowTests
             expect-log INITIALISING AR
             call CLASS:Manager_Other_Menus:METHOD:SetARModel:OVERLOADS:[Vorn.Tyl.Components.Contents.Content]:ARGUMENTS:[CLASS:Manager_Content:METHOD:GetContent:ARGUMENTS:[arTrainer]]
             call CLASS:Manager_Other_Menus:METHOD:LoadARContent
-            wait 1200
-            expect-log downloaded trainer
+            wait-log 30000 downloaded trainer
             tap 270 480
             expect-log {Manager_AR.NoPlaneYetLine}
             move-camera 0.3 0 0.2 800

@@ -11,16 +11,16 @@ public class MediaPageWindowTests
         var xvfb = DesktopProgram.XvfbRun();
         using var dir = new DesktopProgram.Folder();
         File.WriteAllText(dir["steps.txt"], """
-            expect-log new yaml saved
+            wait-log 30000 new yaml saved
             call CLASS:Manager_Menu_YAML:METHOD:LoadPage:ARGUMENTS:[MAIN,MAINMENU,true]
             expect-page MAINMENU MAIN
             tap-block MAINMENU/mainHeader.developer
             expect-page MAINMENU DEVELOPER
             tap-block MAINMENU/developerBody.media
             expect-page MAINMENU MEDIADEMO
-            expect-log first frame ready
+            wait-log 30000 first frame ready
             tap-block MAINMENU/videoPlayPause
-            expect-log started
+            wait-log 30000 started
             tap-block MAINMENU/play
             tap-block MAINMENU/fullScreenTap
             wait 500

@@ -23,13 +23,13 @@ public class QuitSignalTests
 
     // The video's page is the developer page's media demo, reached by a script that then waits.
     const string VideoScript = """
-        expect-log new yaml saved
+        wait-log 30000 new yaml saved
         call CLASS:Manager_Menu_YAML:METHOD:LoadPage:ARGUMENTS:[MAIN,MAINMENU,true]
         tap-block MAINMENU/mainHeader.developer
         tap-block MAINMENU/developerBody.media
-        expect-log first frame ready
+        wait-log 30000 first frame ready
         tap-block MAINMENU/videoPlayPause
-        expect-log started
+        wait-log 30000 started
         wait 60000
         """;
 

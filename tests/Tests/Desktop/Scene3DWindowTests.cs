@@ -26,7 +26,7 @@ public class Scene3DWindowTests
             "wait 1500",
             "call CLASS:Manager_Menu_YAML:METHOD:LoadPage:ARGUMENTS:[MEDIADEMO,MAINMENU,true]",
             "expect-page MAINMENU MEDIADEMO",
-            "expect-log downloaded trainer",
+            "wait-log 30000 downloaded trainer",
             "wait 1000",
             $"screenshot {dir["page.png"]}",
             "call CLASS:Utility_ImageSharing:METHOD:CaptureScreen",

@@ -18,8 +18,7 @@ public class SignUpWindowTests
             type zoë.ångström+coach@example.co.uk
             tap-block MAINMENU/submit
             expect-page MAINMENU MAIN
-            wait 1000
-            expect-log 200
+            wait-log 30000 200
             """);
         var (code, output) = DesktopProgram.Run(xvfb, "--script", dir["steps.txt"], "--persistentFolder=" + dir["data"]);
         Assert.True(code == 0, output);

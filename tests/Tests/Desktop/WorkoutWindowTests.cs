@@ -10,6 +10,7 @@ public class WorkoutWindowTests
         wait 1200
         call CLASS:Manager_Other_Menus:METHOD:OpenWorkoutsPage
         expect-page OPENEDMENU WORKOUTSELECTION
+        wait-log 30000 downloaded Workouts
         tap-block OPENEDMENU/goalOption
         wait 500
         tap 270 549
@@ -44,6 +45,7 @@ public class WorkoutWindowTests
             wait 1200
             call CLASS:Manager_Other_Menus:METHOD:OpenWorkoutsPage
             expect-page OPENEDMENU WORKOUTDAYS
+            wait-log 30000 downloaded Workouts
             wait 500
             tap 448 237
             expect-page OPENEDMENU WORKOUTPLAYER
