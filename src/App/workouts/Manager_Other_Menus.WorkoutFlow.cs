@@ -65,10 +65,9 @@ public static partial class Manager_Other_Menus
         (text as Block_Text)?.SetText(w == null ? "" : "Week " + w.currentWeek + " · " + c?.goal + ", " + c?.location + ", " + c?.difficulty);
     }
 
-    /// <summary>Forgets the programme and its progress and goes back to choosing one.</summary>
-    public static void ChangeProgramme()
-    {
-        RemoveCurrentWorkoutGroup();
-        Manager_Menu_YAML.LoadPage(SelectionPage, OpenedMenuLayer, false);
-    }
+    /// <summary>
+    /// Opens the choice of a programme over the days page. The programme and its progress stay until another
+    /// one is started, so going back returns to the days as they were.
+    /// </summary>
+    public static void ChangeProgramme() => Manager_Menu_YAML.LoadPage(SelectionPage, OpenedMenuLayer, true);
 }

@@ -85,9 +85,21 @@ public static partial class Manager_Other_Menus
             Manager_Menu_YAML.LoadPage("WORKOUTNONE", NoticeLayer, true);
             return;
         }
+        var old = currentWorkoutGroup;
+        if (old != null)
+        {
+            // Chosen over the days page: another programme replaces the old one with its progress, the same
+            // one keeps it; the days page the choice was opened from leaves the history for the new days.
+            if (!SameProgramme(old, g)) RemoveCurrentWorkoutGroup();
+            Manager_Menu_YAML.RemoveLastEntryInHistory(OpenedMenuLayer);
+        }
         SetCurrentWorkoutGroup(g);
         Manager_Menu_YAML.LoadPage(DaysPage, OpenedMenuLayer, false);
     }
+
+    static bool SameProgramme(WorkoutGroup a, WorkoutGroup b) =>
+        a.start_on == b.start_on && Same(a.fitnessable?.goal, b.fitnessable?.goal)
+        && Same(a.fitnessable?.location, b.fitnessable?.location) && Same(a.fitnessable?.difficulty, b.fitnessable?.difficulty);
 
     /// <summary>Switches on the block whose title is the recorded choice of the current kind.</summary>
     public static void ActivateCurrentWorkoutOption(List<Block> blocks)

@@ -59,6 +59,41 @@ public class WorkoutsPageTests
         Assert.Equal(page, Manager_Menu_YAML.currentPagePerLayer["OPENEDMENU"].id);
         Assert.Equal(before, Manager_Menu_YAML.history["OPENEDMENU"].Count);
     }
+
+    [Fact]
+    public void Change_keeps_the_programme_until_another_is_started_and_going_back_returns_to_the_days()
+    {
+        using var t = Booted();
+        using var _ = Today("2026-03-10");
+        Manager_Global.online = true;
+        Manager_Other_Menus.workoutYAML = Doc(Programme("2026-03-01", "2026-04-01", "strength", id: "s"), Programme("2026-03-01", "2026-04-01", "mobility", id: "m"));
+        Manager_Other_Menus.SetCurrentWorkoutGroup(Manager_Other_Menus.GetGenericWorkoutGroup("strength", "home", "beginner"));
+        var progress = Path.Combine(Manager_Global.workoutsDir, "monday");
+        File.WriteAllText(progress, "played");
+        Manager_Menu_YAML.LoadPage("WORKOUTDAYS", "OPENEDMENU", false);
+        string? Shown() => Manager_Menu_YAML.currentPagePerLayer["OPENEDMENU"].id;
+
+        // A look at the choices and back: nothing is lost.
+        Manager_Other_Menus.ChangeProgramme();
+        Assert.Equal("WORKOUTSELECTION", Shown());
+        Manager_Menu_YAML.LoadPreviousPage("OPENEDMENU");
+        Assert.Equal("WORKOUTDAYS", Shown());
+        Assert.Equal("s", Manager_Other_Menus.currentWorkoutGroup!.id);
+        Assert.True(File.Exists(progress));
+
+        // The same programme chosen again keeps its progress; another one starts without it.
+        foreach (var (goal, id, kept) in new[] { ("strength", "s", true), ("mobility", "m", false) })
+        {
+            Manager_Other_Menus.ChangeProgramme();
+            Manager_Other_Menus.currentWorkoutOptionsSet = ["goals:" + goal, "location:home", "difficulty:beginner"];
+            Manager_Other_Menus.CreateRoutineFromOptions();
+            Assert.Equal("WORKOUTDAYS", Shown());
+            Assert.Equal(id, Manager_Other_Menus.currentWorkoutGroup!.id);
+            Assert.Equal(kept, File.Exists(progress));
+            // Going back from the new days closes the menu, not the old days again.
+            Assert.Empty(Manager_Menu_YAML.history["OPENEDMENU"]);
+        }
+    }
 }
 
 [Collection(AppCollection.Name)]
