@@ -148,6 +148,26 @@ public class YAMLDirectReaderTests
         Assert.Single(t.Errors);
     }
 
+    static string AliasBomb()
+    {
+        var text = new System.Text.StringBuilder("children:\n  - &a {text: lol}\n");
+        for (var level = 'b'; level <= 'j'; level++)
+            text.Append($"  - &{level} {{children: [").AppendJoin(", ", Enumerable.Repeat($"*{(char)(level - 1)}", 10)).Append("]}\n");
+        return text.ToString();
+    }
+
+    static string DeepChildren(int depth) => string.Concat(Enumerable.Repeat("{child: ", depth)) + "{}" + new string('}', depth);
+
+    public static TheoryData<string> Hostile => new() { AliasBomb(), "child: " + DeepChildren(500) };
+
+    [Theory]
+    [MemberData(nameof(Hostile))]
+    public void The_limits_hold_where_the_direct_reader_reads_every_key(string yaml)
+    {
+        Assert.False(ReadsDirectly(yaml, typeof(Note), out _));
+        Assert.IsType<YamlLimitException>(Assert.ThrowsAny<YamlException>(() => FromYAML<Note>(yaml)));
+    }
+
     [Theory]
     [InlineData(typeof(Pages), true)]
     [InlineData(typeof(Templates), true)]
