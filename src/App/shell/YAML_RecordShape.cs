@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
-using Vorn.Engine;
 using System.Reflection;
+using Vorn.Engine;
 using YamlDotNet.Serialization;
 
 namespace Vorn.Tyl;
