@@ -20,8 +20,10 @@ public static partial class Manager_Other_Menus
     public static Colour optionsColour;
     public static Behaviour_UI_Special_WorkoutOption? currentOption;
 
+    /// <summary>Forgets the choices, except when the page is only rebuilt for a turned or resized window.</summary>
     public static void ResetOptions()
     {
+        if (RebuiltInPlace) return;
         currentWorkoutTypesSet = new();
         currentWorkoutOptionsSet = new();
     }
@@ -62,8 +64,25 @@ public static partial class Manager_Other_Menus
             currentWorkoutOptionsSet.Add(type + ":" + s);
             option?.SetAsActive();
         }
-        bool all = currentWorkoutTypesSet.Contains("goals") && currentWorkoutTypesSet.Contains("location") && currentWorkoutTypesSet.Contains("difficulty");
-        createRoutineButton?.background?.SetActive(all);
+        createRoutineButton?.background?.SetActive(AllChosen);
+    }
+
+    static bool AllChosen =>
+        currentWorkoutTypesSet.Contains("goals") && currentWorkoutTypesSet.Contains("location") && currentWorkoutTypesSet.Contains("difficulty");
+
+    static bool RebuiltInPlace => Manager_Global.screenRebuildFrame == Platform.Time.frameCount;
+
+    /// <summary>
+    /// Run as an option button is built. Rebuilt for a turned or resized window, the button shows the choice
+    /// made before, and a picker left open still writes its choice to this button, not to the one gone.
+    /// </summary>
+    public static void ShowChosenOption(Block button, string type)
+    {
+        if (!RebuiltInPlace) return;
+        if (currentWorkoutType == type) currentWorkoutOptionButton = button;
+        if (ChosenOption(type) is not { } chosen) return;
+        (button.GetChildBlockByPath("text") as Block_Text)?.SetText(chosen);
+        (button.behaviour as Behaviour_UI_Special_TrainingOption)?.SetAsActive();
     }
 
     /// <summary>The value chosen for a kind, or none.</summary>
@@ -117,7 +136,7 @@ public static partial class Manager_Other_Menus
     public static void SetCreateRoutineButton(Block b)
     {
         createRoutineButton = b;
-        b.background?.SetActive(false);
+        b.background?.SetActive(RebuiltInPlace && AllChosen);
     }
 
     public static void SetWorkoutOptionColour(Colour c) => optionsColour = c;

@@ -15,6 +15,12 @@ readonly record struct Rect(float l, float t, float r, float b)
     /// <summary>The two share more than a pixel's width and height: edges that touch, or rounding, do not count.</summary>
     public bool Overlaps(Rect o) => Math.Min(r, o.r) - Math.Max(l, o.l) > 1 && Math.Min(b, o.b) - Math.Max(t, o.t) > 1;
 
+    /// <summary>Inside the other, give or take half a pixel of rounding.</summary>
+    public bool Within(Rect o) => l >= o.l - 0.5f && t >= o.t - 0.5f && r <= o.r + 0.5f && b <= o.b + 0.5f;
+
+    /// <summary>The part shared with the other (empty, with right below left, when they do not meet).</summary>
+    public Rect Clip(Rect o) => new(Math.Max(l, o.l), Math.Max(t, o.t), Math.Min(r, o.r), Math.Min(b, o.b));
+
     public override string ToString() => FormattableString.Invariant($"{l:0.#},{t:0.#},{r:0.#},{b:0.#}");
 }
 
