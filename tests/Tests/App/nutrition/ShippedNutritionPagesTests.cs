@@ -17,6 +17,15 @@ public class ShippedNutritionPagesTests
         return MealPlanReading.Read(DatedDocuments.Fill(template, ServerDay), faults)!;
     }
 
+    /// <summary>The shipped document read as the start reads it: pages, data, templates and its variables.</summary>
+    static void BootShipped()
+    {
+        FrameworkFixture.Boot(File.ReadAllText(Path.Combine(Repo.Content, "ExampleYAML.yaml")));
+        Manager_Global.allData = PageContext.Data;
+        Utility_YAML_Templates.LoadTemplates(PageContext.YAML!);
+        Utility_YAML_Object.SetGlobalYAMLObjects(PageContext.Data!.data!.YAMLObjects);
+    }
+
     [Fact]
     public void The_served_meal_plan_document_reads_whole_and_has_a_plan_for_the_server_s_day_with_every_time_of_day()
     {
@@ -42,13 +51,13 @@ public class ShippedNutritionPagesTests
     public void The_planner_pages_of_the_shipped_document_build_a_meal_with_its_header_ingredients_and_method()
     {
         using var t = new TestHost();
-        FrameworkFixture.Boot(File.ReadAllText(Path.Combine(Repo.Content, "ExampleYAML.yaml")));
-        Manager_Global.allData = PageContext.Data;
-        Utility_YAML_Templates.LoadTemplates(PageContext.YAML!);
+        BootShipped();
         Manager_Other_Menus.selectedMealPlan = ServedPlans(new())[0];
 
-        Manager_Other_Menus.SelectMealGroup("lunch");
-        Manager_Menu_YAML.LoadPage("MEALLIST", "OPENEDMENU", true);
+        Manager_Menu_YAML.LoadPage("MEALPLANNERSELECT", "OPENEDMENU", false);
+        FrameworkFixture.Shown("OPENEDMENU", "plannerBody").blocks!.First(b => b.context == "lunch").OnRelease!();
+        Assert.Equal("MEALLIST", Manager_Menu_YAML.currentPagePerLayer["OPENEDMENU"].id);
+        Assert.Equal("Lunch", ((Block_Text)FrameworkFixture.Shown("OPENEDMENU", "mealsHeader").blocks![0]).textBlock!.label!.text);
         var cards = FrameworkFixture.Shown("OPENEDMENU", "mealsList").blocks!;
         Assert.Equal(["Chicken and bean salad", "Red lentil soup"], cards.Select(c => ((Block_Text)c.blocks![1]).text));
 
@@ -70,9 +79,7 @@ public class ShippedNutritionPagesTests
     public void The_glossary_and_healthy_food_pages_of_the_shipped_document_build_pills_terms_and_paragraphs()
     {
         using var t = new TestHost();
-        FrameworkFixture.Boot(File.ReadAllText(Path.Combine(Repo.Content, "ExampleYAML.yaml")));
-        Manager_Global.allData = PageContext.Data;
-        Utility_YAML_Templates.LoadTemplates(PageContext.YAML!);
+        BootShipped();
 
         Manager_Menu_YAML.LoadPage("GLOSSARY", "MAINMENU", true);
         var pills = FrameworkFixture.Shown("MAINMENU", "pills").blocks!;
@@ -95,9 +102,7 @@ public class ShippedNutritionPagesTests
     public void A_meal_with_nothing_but_a_name_and_an_empty_time_of_day_still_build_their_pages()
     {
         using var t = new TestHost();
-        FrameworkFixture.Boot(File.ReadAllText(Path.Combine(Repo.Content, "ExampleYAML.yaml")));
-        Manager_Global.allData = PageContext.Data;
-        Utility_YAML_Templates.LoadTemplates(PageContext.YAML!);
+        BootShipped();
         Manager_Other_Menus.selectedMealPlan = new Data_Meal_Plan { time_of_day = new Data_Meal_ToD { snack = [], lunch = [new Data_Meal { name = "Bare", sections = [new Data_Meal_Sections()] }] } };
 
         Manager_Other_Menus.SelectMealGroup("snack");
