@@ -61,6 +61,7 @@ public partial class Manager_Global : SceneScript
         if (!initialised) return;
         FollowScreenSize();
         BackNavigation.OnFrame();
+        Utility_Social.OnFrame();
         Manager_Workout.OnFrame();
         managerTouch?.CheckTouches();
         managerAR?.UpdateTrackables();

@@ -29,7 +29,7 @@ public static class ScriptParser
         ("screenshot", StepKind.Screenshot, "w", "screenshot FILE", "saves the next frame as PNG; a file that cannot be written stops the run with code 1"),
         ("tap-block", StepKind.TapBlock, "w", "tap-block LAYER/PATH", "taps the middle of the shown block that answers the path, of its part inside the window (within one second, else code 1, also when no part of it is inside)"),
         ("call", StepKind.Call, "r", "call BINDING", "runs a method descriptor as a page's binding would (e.g. CLASS:Manager_Menu_YAML:METHOD:LoadPage:ARGUMENTS:[MAIN,MAINMENU,true]); an unknown or refused one stops the run with code 1"),
-        ("expect-page", StepKind.ExpectPage, "ww", "expect-page LAYER PAGE", "the layer shows that page (-: no page) within one second, else code 1 (saying so when the document has no such layer)"),
+        ("expect-page", StepKind.ExpectPage, "wr", "expect-page LAYER PAGE", "the layer shows that page (the rest of the line, so an id may hold spaces; -: no page) within one second, else code 1 (saying so when the document has no such layer)"),
         ("expect-block", StepKind.ExpectBlock, "w", "expect-block LAYER/PATH", "a shown block answers the path within one second, else code 1; the path starts at any block of the page (e.g. MAINMENU/frontHeader.subtitle, or MAINMENU/subtitle)"),
         ("expect-log", StepKind.ExpectLog, "r", "expect-log TEXT", "a log line containing TEXT comes within one second, else code 1 (lines since the start, after the one the previous expect-log matched)"),
         ("wait-log", StepKind.WaitLog, "nr", "wait-log MS TEXT", "as expect-log, waiting up to MS instead of a second: for what takes its own time (a download, a decoder starting)"),

@@ -36,6 +36,17 @@ public class ScriptTests
     }
 
     [Theory]
+    [InlineData("expect-page MAIN CAMERA SHARE PREVIEW", "MAIN", "CAMERA SHARE PREVIEW")]
+    [InlineData("expect-page  MAIN   CAMERA SHARE PREVIEW  # the share preview", "MAIN", "CAMERA SHARE PREVIEW")]
+    [InlineData("expect-page MAIN -", "MAIN", "-")]
+    public void A_page_id_with_spaces_is_the_rest_of_the_line(string line, string layer, string page)
+    {
+        var parse = ScriptParser.Parse(line);
+        Assert.True(parse.ok, string.Join("\n", parse.errors));
+        Assert.Equal([layer, page], Assert.Single(parse.steps).words);
+    }
+
+    [Theory]
     [InlineData("jump 3", "line 1: unknown step \"jump\"")]
     [InlineData("tap 100", "line 1: \"tap\" takes 2 argument(s)")]
     [InlineData("tap 1 2 3", "line 1: \"tap\" takes 2 argument(s)")]
@@ -43,7 +54,7 @@ public class ScriptTests
     [InlineData("wait -5", "line 1: \"-5\" is not a whole number")]
     [InlineData("key Q", "line 1: unknown key \"Q\"")]
     [InlineData("key 3", "line 1: unknown key \"3\"")]
-    [InlineData("expect-page MAINMENU", "line 1: \"expect-page\" takes 2 argument(s)")]
+    [InlineData("expect-page MAINMENU", "line 1: \"expect-page\" takes 1 argument(s) and a text")]
     [InlineData("Tap 1 2", "line 1: unknown step \"Tap\"")]
     [InlineData("pinch 1 2 0 300", "line 1: \"0\" is not a number above 0")]
     [InlineData("pinch 1 2 1,5 300", "line 1: \"1,5\" is not a number above 0")]
