@@ -5,7 +5,7 @@ using Vorn.Tyl;
 
 namespace Vorn.Tests.Desktop;
 
-/// <summary>The AR trainer in the real window: walk the simulated room until the floor is found, tap, and the trainer stands on it.</summary>
+/// <summary>The AR trainer in the real window: walk the simulated room until the floor is found, tap, and the trainer stands on it; then share the view.</summary>
 public class ARWindowTests
 {
     [Fact]
@@ -34,6 +34,15 @@ public class ARWindowTests
             turn-camera 0 18 400
             wait 800
             screenshot {dir["ar.png"]}
+            tap-block OPENEDMENU/arTopBar.share
+            expect-page MAIN CAMERA SHARE PREVIEW
+            move-camera 0 0 0.8 800
+            wait 300
+            screenshot {dir["frozen.png"]}
+            tap-block MAIN/shareFooter.share
+            wait-log 30000 {Utility_Social.SharedLine}
+            expect-page MAIN -
+            expect-page OPENEDMENU RUZODARO
             """);
         var (code, output) = DesktopProgram.Run(xvfb, "--script", dir["steps.txt"], "--persistentFolder=" + dir["data"]);
         Assert.True(code == 0, output);
@@ -55,5 +64,20 @@ public class ARWindowTests
                 if (png.Data[i] > 190 && png.Data[i + 1] is > 70 and < 150 && png.Data[i + 2] < 80) orange++;
             }
         Assert.True(orange > 300, $"{orange} orange pixels in the room");
+
+        // Shared after the camera walked on: the preview showed the room as it was frozen, and that picture was shared.
+        var shared = Assert.Single(Directory.GetFiles(Path.Combine(dir["data"], "Pictures"), "capture-*.png"));
+        using var frozenFile = File.OpenRead(dir["frozen.png"]);
+        using var sharedFile = File.OpenRead(shared);
+        var (frozen, picture) = (ImageResult.FromStream(frozenFile, ColorComponents.RedGreenBlueAlpha), ImageResult.FromStream(sharedFile, ColorComponents.RedGreenBlueAlpha));
+        Assert.Equal((png.Width, png.Height), (picture.Width, picture.Height));
+        int differ = 0, middle = 0;
+        for (int y = 110; y < 620; y++)
+            for (int x = 0; x < png.Width; x++, middle++)
+            {
+                int i = (y * png.Width + x) * 4;
+                if (Math.Abs(frozen.Data[i] - picture.Data[i]) + Math.Abs(frozen.Data[i + 1] - picture.Data[i + 1]) + Math.Abs(frozen.Data[i + 2] - picture.Data[i + 2]) > 24) differ++;
+            }
+        Assert.True(differ < middle / 50, $"{differ} of {middle} pixels between the bars differ from the shared picture");
     }
 }
