@@ -208,7 +208,7 @@ public class EndToEndWindowTests
 
     [Theory]
     [InlineData("call CLASS:Nope:METHOD:Go", "line 2: call CLASS:Nope:METHOD:Go failed: " + ScriptedCall.UnresolvedReason)]
-    [InlineData("expect-page MAINMENUS BOOT", "line 2: expect-page MAINMENUS BOOT failed: the document has no layer \"MAINMENUS\" (layers: MAINMENU, OPENEDMENU, SUB1, NOTICE)")]
+    [InlineData("expect-page MAINMENUS BOOT", "line 2: expect-page MAINMENUS BOOT failed: the document has no layer \"MAINMENUS\" (layers: MAINMENU, OPENEDMENU, MAIN, SUB1, NOTICE)")]
     [InlineData("screenshot /proc/no-such/shot.png", "line 2: screenshot /proc/no-such/shot.png could not be written: ")]
     [InlineData("expect-log no such line ever", "line 2: expect-log no such line ever failed: no log line containing it within one second")]
     public void A_failing_step_ends_the_run_with_code_1_naming_its_line(string step, string failure)
