@@ -24,12 +24,7 @@ public class PauseButtonLabelTests
             "!blockVideo { context: video, position: TOP, preciseCoord: [0.5, 100], width: 360, height: 640, behaviour: !behaviourUISpecialZelmVideoControls {} }",
             "{ context: caption, position: TOP, preciseCoord: [0.5, 800], width: 1, height: 200, constructMethods: [ { methodData: \"CLASS:Manager_Workout:METHOD:SetStepCaption:ARGUMENTS:[this]\" } ], blocks: [ { context: pause, width: 200, height: 100, " + LabelBlocks + " } ] }",
             "{ context: bar, position: BOTTOM, preciseCoord: [0.5, 0], width: 1, height: 190, constructMethods: [ { methodData: \"CLASS:Manager_Workout:METHOD:AttachLandscapeControls:ARGUMENTS:[this]\" } ], blocks: [ { context: pause, width: 200, height: 100, " + LabelBlocks + " } ] }");
-        Manager_Global.allData = new DataBase { data = new Data { jwPlayerId = "p1" } };
-        AppSettings.Set(WorkoutMedia.VideoHostSetting, "http://127.0.0.1:9/");
-        t.Host.MediaSource.unknownMedia = new FakeMedia { duration = 5 };
-        Directory.CreateDirectory(Manager_Global.workoutsDir);
-        Manager_Workout.SetWorkoutTimeLine(Manager_Workout.GetWorkoutTimeLine(DayOf("d", Set("A", "straight", 1, Ex("E1", "seconds", "30")))));
-        Manager_Workout.onNext = Manager_Workout.onPrevious = Manager_Workout.LoadCurrentStep;
+        PlayOn(t, DayOf("d", Set("A", "straight", 1, Ex("E1", "seconds", "30"))), videoSeconds: 5);
         Manager_Workout.ContinueFromLastExercise();
         var shown = new[] { "caption", "bar" }.Select(c => FrameworkFixture.Shown("MAINMENU", c)).ToList();
         // The labels each button shows, as (pause, play); the bar itself is hidden until the phone turns.

@@ -34,12 +34,7 @@ public class VideoControlsTests
             "!blockVideo { context: video, position: TOP, preciseCoord: [0.5, 100], width: 360, height: 640, behaviour: !behaviourUISpecialZelmVideoControls {}, blocks: [ !blockText { context: up, tags: [upNextText], width: 1, height: 100, text: \"\" }, !blockImage { context: cover, tags: [coverImage], width: 1, height: 1 } ] }",
             "{ context: ind1, position: TOP, preciseCoord: [0.5, 800], width: 200, height: 200, " + Indicator + " }",
             "{ context: ind2, position: TOP, preciseCoord: [0.5, 1100], width: 200, height: 200, " + Indicator + " }");
-        Manager_Global.allData = new DataBase { data = new Data { jwPlayerId = "p1" } };
-        AppSettings.Set(WorkoutMedia.VideoHostSetting, "http://127.0.0.1:9/");
-        t.Host.MediaSource.unknownMedia = new FakeMedia { duration = videoSeconds };
-        Directory.CreateDirectory(Manager_Global.workoutsDir);
-        Manager_Workout.SetWorkoutTimeLine(Manager_Workout.GetWorkoutTimeLine(day));
-        Manager_Workout.onNext = Manager_Workout.onPrevious = Manager_Workout.LoadCurrentStep;
+        PlayOn(t, day, videoSeconds);
         var v = (Behaviour_UI_Special_ZelmVideoControls)BlocksFixture.Get<Block_Video>("video").behaviour!;
         var i = (Behaviour_UI_Special_VideoContextIndicator)FrameworkFixture.Shown("MAINMENU", "ind1").behaviour!;
         Assert.Equal(2, v.videoContextIndicator.Count);

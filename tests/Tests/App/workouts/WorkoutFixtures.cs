@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vorn.Engine.Headless;
 using Vorn.Tyl;
 using Vorn.Tyl.Workouts;
 
@@ -45,5 +46,16 @@ public static class WorkoutFixtures
         Manager_Global.allData = new DataBase { data = new Data { jwPlayerId = jwPlayerId } };
         AppSettings.Set(WorkoutMedia.VideoHostSetting, "media.example.org");
         return t;
+    }
+
+    /// <summary>The day in the player, over a page already shown: its videos from a stand-in host, each this long, and every move loading its step.</summary>
+    public static void PlayOn(TestHost t, Day day, double videoSeconds = 1)
+    {
+        Manager_Global.allData = new DataBase { data = new Data { jwPlayerId = "p1" } };
+        AppSettings.Set(WorkoutMedia.VideoHostSetting, "http://127.0.0.1:9/");
+        t.Host.MediaSource.unknownMedia = new FakeMedia { duration = videoSeconds };
+        Directory.CreateDirectory(Manager_Global.workoutsDir);
+        Manager_Workout.SetWorkoutTimeLine(Manager_Workout.GetWorkoutTimeLine(day));
+        Manager_Workout.onNext = Manager_Workout.onPrevious = Manager_Workout.LoadCurrentStep;
     }
 }
