@@ -27,6 +27,12 @@ public static class Utility_YAML_Components
             block.preciseCoord = next;
         }
 
+        SetChildValues(block);
+    }
+
+    /// <summary>The children's sizes and coordinates from the block's size, again when the layout changed it.</summary>
+    internal static void SetChildValues(Block block)
+    {
         foreach (var child in block.blocks ?? [])
         {
             child.parent = block;

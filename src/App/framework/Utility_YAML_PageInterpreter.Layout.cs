@@ -92,6 +92,8 @@ public static partial class Utility_YAML_PageInterpreter
         {
             if (k.preciseCoord is not { Count: > 0 }) k.preciseCoord = [0, 0];
             k.adjustedHeight = each;
+            // Fractions of the block's height are of the band's share, not of the height it was given first.
+            Utility_YAML_Components.SetChildValues(k);
             float x = k.preciseCoord![0];
             float? y = k.position switch
             {

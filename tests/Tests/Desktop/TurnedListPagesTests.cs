@@ -29,6 +29,9 @@ public class TurnedListPagesTests
         "tap-block OPENEDMENU/difficultyOption", "expect-page NOTICE WORKOUTOPTIONS", "wait 500", "tap 480 130", "expect-page NOTICE -",
         "wait 500", "dump-tree",
         "tap-block OPENEDMENU/createRoutine", "expect-page OPENEDMENU WORKOUTDAYS", "wait 800", "dump-tree",
+        // Monday's Start; the player turned is the video under its bar, minimised the page with the sets below.
+        "tap 798 237", "expect-page OPENEDMENU WORKOUTPLAYER", "wait 1000", "dump-tree",
+        "tap-block OPENEDMENU/landscapeBar.smallScreen", "wait 800", "wheel 480 500 -8", "wait 800", "dump-tree",
         "");
 
     static readonly TurnedPage[] Dumps =
@@ -42,6 +45,11 @@ public class TurnedListPagesTests
         new("WORKOUTSELECTION scrolled", "OPENEDMENU", ["selectionBody.difficultyOption", "selectionBody.createRoutine"],
             ["selectionBody.difficultyOption.text", "selectionBody.createRoutine.label"], lists: ["selectionBody"]),
         new("WORKOUTDAYS", "OPENEDMENU", ["daysHeader.back", "daysHeader.change"], ["daysHeader.title", "daysHeader.summary"], lists: ["dayList"]),
+        new("WORKOUTPLAYER turned", "OPENEDMENU", ["landscapeBar.previous", "landscapeBar.pause", "landscapeBar.next", "landscapeBar.smallScreen"],
+            ["landscapeBar.smallScreen.label"], "landscapeBar"),
+        new("WORKOUTPLAYER minimised", "OPENEDMENU",
+            ["stepCaption.back", "stepCaption.pause", "stepCaption.fullScreenButton", "stepCaption.previous", "stepCaption.next", "setListArea.setList"],
+            ["stepCaption.next.label"], lists: ["setListArea.setList"]),
     ];
 
     [Fact]

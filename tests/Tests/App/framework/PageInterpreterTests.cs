@@ -38,6 +38,20 @@ public class PageInterpreterTests
     }
 
     [Fact]
+    public void Fractions_inside_a_dynamic_block_are_of_its_share_of_the_band()
+    {
+        using var t = new TestHost();
+        Build(Lines(Header,
+            "{ context: one, position: UPPERHALF, state: DYNAMIC, preciseCoord: [540, 0], blocks: [ { context: inner, position: TOP, width: 0.5, height: 0.8, preciseCoord: [0.5, 0.1] } ] }",
+            Nav));
+        // The band is 1570 tall (1720 down to 150): the inner block is 1256 tall, 157 below the band's top.
+        var inner = FrameworkFixture.Shown("MAINMENU", "one").GetChildBlockByPath("inner")!;
+        Assert.Equal(1256f, inner.adjustedHeight, 2);
+        Assert.Equal(540f, inner.adjustedWidth, 2);
+        Assert.Equal(157f, inner.preciseCoord![1], 2);
+    }
+
+    [Fact]
     public void Upper_half_coordinates_are_stacked_from_the_top_zone()
     {
         using var t = new TestHost();
