@@ -12,6 +12,17 @@ static class TurnedDumpChecks
 {
     public const float Width = 960, Height = 540;
 
+    /// <summary>Runs the script in the window from a fresh storage folder, removed afterwards; its output once it ended well.</summary>
+    public static string RunScript(string script)
+    {
+        var xvfb = DesktopProgram.XvfbRun();
+        using var dir = new DesktopProgram.Folder();
+        File.WriteAllText(dir["turned.txt"], script);
+        var (code, output) = DesktopProgram.Run(xvfb, "--script", dir["turned.txt"], "--persistentFolder=" + dir["data"]);
+        Assert.True(code == 0, output);
+        return output;
+    }
+
     /// <summary>
     /// Every needed control lies inside the window (and the list it is in) and apart from the other needed controls (a bar drawn over a
     /// list entry hides it from the finger), every named text is drawn whole inside it, and no two texts in

@@ -55,11 +55,7 @@ public class TurnedListPagesTests
     [Fact]
     public void Turned_lists_scroll_to_their_last_entries_and_the_programme_choices_outlast_the_turn()
     {
-        var xvfb = DesktopProgram.XvfbRun();
-        using var dir = new DesktopProgram.Folder();
-        File.WriteAllText(dir["turned.txt"], Script);
-        var (code, output) = DesktopProgram.Run(xvfb, "--script", dir["turned.txt"], "--persistentFolder=" + dir["data"]);
-        Assert.True(code == 0, output);
+        var output = TurnedDumpChecks.RunScript(Script);
         var dumps = BlockDump.All(output);
         var problems = TurnedDumpChecks.Problems(Dumps, dumps);
         Assert.True(problems.Count == 0, string.Join('\n', problems));

@@ -49,11 +49,7 @@ public class TurnedWindowTests
     [Fact]
     public void Turned_pages_keep_their_controls_in_the_window_and_their_texts_apart()
     {
-        var xvfb = DesktopProgram.XvfbRun();
-        using var dir = new DesktopProgram.Folder();
-        File.WriteAllText(dir["turned.txt"], Script);
-        var (code, output) = DesktopProgram.Run(xvfb, "--script", dir["turned.txt"], "--persistentFolder=" + dir["data"]);
-        Assert.True(code == 0, output);
+        var output = TurnedDumpChecks.RunScript(Script);
         var problems = TurnedDumpChecks.Problems(Dumps, BlockDump.All(output));
         Assert.True(problems.Count == 0, string.Join('\n', problems));
     }
