@@ -14,6 +14,7 @@ public static partial class Manager_Other_Menus
     public const string MealPlanNotStoredLine = "the selected meal plan could not be stored: ";
     public const string PlannerSelectPage = "MEALPLANNERSELECT";
     public const string PlannerWaitPage = "MEALPLANNERDOWNLOADWAIT";
+    public const string PlannerFailedPage = "MEALPLANNERDOWNLOADFAILED";
     public const string NoInternetPage = "NOINTERNETNOTICE";
     public const string OpenedMenuLayer = "OPENEDMENU";
     public const string NoticeLayer = "NOTICE";
@@ -66,7 +67,12 @@ public static partial class Manager_Other_Menus
         }
         Utility_Internet.DownloadStringAsync(ContentLinks.Absolute(link), text =>
         {
-            if (text == null) return;
+            // the fetch has logged its failure line
+            if (text == null)
+            {
+                FetchFailed(openSelectPage);
+                return;
+            }
             Log.Info(DownloadedRecipesLine);
             MealPlanReading.ReadInBackground(text, plans => MealPlansRead(text, plans, openSelectPage));
         });
@@ -78,13 +84,40 @@ public static partial class Manager_Other_Menus
     /// </summary>
     internal static void MealPlansRead(string text, List<Data_Meal_Plan>? plans, bool openSelectPage)
     {
-        if (plans != null)
+        if (plans == null)
         {
-            planYaml = text;
-            mealPlans = plans;
+            FetchFailed(openSelectPage);
+            return;
         }
+        planYaml = text;
+        mealPlans = plans;
         if (openSelectPage) LoadReplacingPage(PlannerSelectPage, OpenedMenuLayer);
         SetCurrentMealPlan();
+    }
+
+    /// <summary>
+    /// A fetch that brought no plans: the plans read before and the stored plan stay. With a plan the plan
+    /// page opens as after any download; without one the wait page, if still shown, gives way to the page
+    /// that says so and offers another try, so it never waits for ever.
+    /// </summary>
+    static void FetchFailed(bool openSelectPage)
+    {
+        SetCurrentMealPlan();
+        if (!openSelectPage) return;
+        if (selectedMealPlan != null) LoadReplacingPage(PlannerSelectPage, OpenedMenuLayer);
+        else if (Manager_Menu_YAML.currentPagePerLayer.GetValueOrDefault(OpenedMenuLayer).id == PlannerWaitPage) LeaveWaitPage();
+    }
+
+    static void LeaveWaitPage()
+    {
+        if (Manager_Menu_YAML.pageDictionary.ContainsKey(PlannerFailedPage))
+        {
+            LoadReplacingPage(PlannerFailedPage, OpenedMenuLayer);
+            return;
+        }
+        // a document from before that page: close the wait page and tell through the notice
+        Manager_Menu_YAML.LoadPreviousPage(OpenedMenuLayer);
+        Manager_Menu_YAML.LoadPage(NoInternetPage, NoticeLayer, true);
     }
 
     /// <summary>Selects the plan that applies today from the downloaded plans and stores it as "04".</summary>

@@ -9,7 +9,7 @@ namespace Vorn.Tests.App.Nutrition;
 [Collection(AppCollection.Name)]
 public class ShippedNutritionPagesTests
 {
-    static readonly DateOnly ServerDay = new(2026, 12, 30);
+    internal static readonly DateOnly ServerDay = new(2026, 12, 30);
 
     static List<Data_Meal_Plan> ServedPlans(List<string> faults)
     {
@@ -18,7 +18,7 @@ public class ShippedNutritionPagesTests
     }
 
     /// <summary>The shipped document read as the start reads it: pages, data, templates and its variables.</summary>
-    static void BootShipped()
+    internal static void BootShipped()
     {
         FrameworkFixture.Boot(File.ReadAllText(Path.Combine(Repo.Content, "ExampleYAML.yaml")));
         Manager_Global.allData = PageContext.Data;
