@@ -2,11 +2,12 @@
 # Soak run: the program in a window under Xvfb, cycling its pages (the media page with its video and
 # radio, the workouts, the nutrition pages and their downloads) for MINUTES (default 10), then a table of
 # memory (resident), threads and open handles after the first cycle and at the end. Fails when one of them
-# grew by more than 10 %. Usage: tools/soak.sh [MINUTES]
+# grew by more than 10 %. Usage: tools/soak.sh [MINUTES]; SOAK_DLL=path/coaching.dll runs that build instead of
+# building the tree (a build copied aside keeps the run going while the tree changes).
 set -euo pipefail
 minutes="${1:-10}"
 repo="$(cd "$(dirname "$0")/.." && pwd)"
-dotnet build "$repo/src/Desktop" -c Release -nologo -v quiet >/dev/null
+dll="${SOAK_DLL:-$repo/src/Desktop/bin/Release/net10.0/coaching.dll}"; [ -n "${SOAK_DLL:-}" ] || dotnet build "$repo/src/Desktop" -c Release -nologo -v quiet >/dev/null
 work="$(mktemp -d /tmp/coaching-soak.XXXXXX)"
 trap 'rm -rf "$work"' EXIT
 
@@ -28,7 +29,7 @@ cycles=$(( minutes * 60 / cycle_seconds ))
   for _ in $(seq "$cycles"); do cycle; done
 } > "$work/steps.txt"
 
-xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" dotnet "$repo/src/Desktop/bin/Release/net10.0/coaching.dll" \
+xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" dotnet "$dll" \
   --script "$work/steps.txt" --persistentFolder="$work/data" --picturesFolder="$work/pictures" --frame-stats "$work/frames.json" \
   > "$work/out.txt" 2>&1 &
 runner=$!
