@@ -5,7 +5,7 @@ using Vorn.Tyl.Components.Blocks;
 namespace Vorn.Tyl;
 
 /// <summary>The store of reusable block templates.</summary>
-public static class Utility_YAML_Templates
+public static partial class Utility_YAML_Templates
 {
     public const string UnreadableLine = "templates could not be read, the previous ones are kept: ";
     public const string FillRefusedLine = "template property {0} of {1} cannot take {2}";

@@ -20,6 +20,8 @@ public static partial class Manager_Other_Menus
         workoutYAML = null;
         currentWorkoutGroup = null;
         recipeGroups = null;
+        selectedRecipeGroup = null;
+        selectedRecipe = null;
         _coloursLoopSafe = new();
         _menuTabNamesLoopSafe = new();
         ResetMealPlanner();

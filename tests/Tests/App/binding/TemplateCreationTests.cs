@@ -93,6 +93,28 @@ public class TemplateCreationTests
         Assert.Empty(t.Errors);
     }
 
+    // The records: Oats (2 servings, inner Milk), Rice (4, inner Water), Eggs (2, inner Milk).
+    [Theory]
+    [InlineData("inner.title", "Milk", "Oats,Eggs")]
+    [InlineData("servings", 2, "Oats,Eggs")]
+    [InlineData("servings", "4", "Rice")]
+    [InlineData("title", "oats", "")]
+    [InlineData("title", null, "")]
+    public void Copies_are_made_only_for_the_records_whose_field_reads_as_the_value(string fieldPath, object? value, string titles)
+    {
+        using var t = new TestHost();
+        Fixtures.Register();
+        Utility_YAML_Templates.LoadTemplates(Templates);
+        var records = new List<TestRecord> { Record("Oats", "Milk"), Record("Rice", "Water"), Record("Eggs", "Milk") };
+        records[0].servings = records[2].servings = 2;
+        records[1].servings = 4;
+        var cards = Utility_YAML_Templates.CreateTemplatesWithMatchingData("card", records, fieldPath, value);
+        Assert.Equal(titles, string.Join(",", cards.Select(c => ((Block_Text)c).text)));
+        // positions count within the copies made
+        Assert.Equal(Enumerable.Range(0, cards.Count).Cast<object>(), cards.Select(c => c.GetMetaData("indexNo")));
+        Assert.Empty(t.Errors);
+    }
+
     [Fact]
     public void Every_copy_owns_its_declared_variables()
     {

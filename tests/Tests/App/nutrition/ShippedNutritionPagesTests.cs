@@ -76,6 +76,35 @@ public class ShippedNutritionPagesTests
     }
 
     [Fact]
+    public void A_recipe_group_of_the_shipped_document_lists_its_recipes_and_a_recipe_opens_with_its_ingredients_and_method()
+    {
+        using var t = new TestHost();
+        BootShipped();
+        Manager_Other_Menus.recipeGroups = Manager_Global.allData!.recipeGroups;
+
+        Manager_Menu_YAML.LoadPage("RECIPES", "MAINMENU", true);
+        var groups = FrameworkFixture.Shown("MAINMENU", "recipesList").blocks!;
+        groups.Single(b => b.blocks?.FirstOrDefault()?.blocks?.FirstOrDefault() is Block_Text { text: "Lunch and dinner" }).OnRelease!();
+        Assert.Equal("RECIPEGROUP", Manager_Menu_YAML.currentPagePerLayer["MAINMENU"].id);
+        Assert.Equal("Lunch and dinner", ((Block_Text)FrameworkFixture.Shown("MAINMENU", "recipeGroupHeader").blocks![0]).textBlock!.label!.text);
+        var cards = FrameworkFixture.Shown("MAINMENU", "recipeGroupList").blocks!;
+        Assert.Equal(["Red lentil soup"], cards.Select(c => ((Block_Text)c.blocks![1]).text));
+
+        cards[0].OnRelease!();
+        Assert.Equal("RECIPE", Manager_Menu_YAML.currentPagePerLayer["MAINMENU"].id);
+        var body = FrameworkFixture.Shown("MAINMENU", "recipeBody").blocks!;
+        var texts = body.OfType<Block_Text>().Select(b => b.text).ToList();
+        Assert.Equal(["", "Nutritional information", "298 kcal", "16.2 g protein", "Ingredients", "250 g red lentils", "1 onion", "2 carrots", "1 l stock",
+            "Method", "Soften the vegetables.", "Simmer with the lentils for 20 minutes.", "Blend."], texts);
+        Assert.Equal("Serves 4", ((Block_Text)body[1]).textBlock!.label!.text);
+        Assert.Equal(["VG"], body[2].blocks!.Select(b => ((Block_Text)b.blocks![0]).text));
+
+        FrameworkFixture.Shown("MAINMENU", "back").OnRelease!();
+        Assert.Equal("RECIPEGROUP", Manager_Menu_YAML.currentPagePerLayer["MAINMENU"].id);
+        Assert.DoesNotContain(t.Errors, e => !e.StartsWith(Manager_Style.MissingFontLine));
+    }
+
+    [Fact]
     public void The_glossary_and_healthy_food_pages_of_the_shipped_document_build_pills_terms_and_paragraphs()
     {
         using var t = new TestHost();
