@@ -167,6 +167,7 @@ public sealed class DesktopHost : IScriptHost
             var unchanged = new UnchangedFrames();
             var pacer = new FramePacer();
             var startCollection = new StartCollection();
+            var restCollection = new RestCollection();
             // Made once, so a frame allocates no closures of its own.
             long frame = 0;
             float delta = 0;
@@ -236,7 +237,8 @@ public sealed class DesktopHost : IScriptHost
                     if (frameStats is { PageDrawn: false } && AppInspection.CurrentPage(ContentDocumentCheck.StartLayer) != null) frameStats.PageShown();
                 }
                 else pacer.Wait();
-                startCollection.FrameEnded();
+                if (startCollection.FrameEnded()) restCollection.Settled();
+                restCollection.FrameEnded(drawn);
                 frameStats?.FrameEnded();
 
                 // Read through the app's view of the input: a focused text field has taken an R typed into it.

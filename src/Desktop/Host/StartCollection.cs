@@ -16,18 +16,19 @@ sealed class StartCollection
     int countdown = -1;
     bool done;
 
-    /// <summary>Called once a frame; the collection runs once, about half a second after the start settled.</summary>
-    public void FrameEnded()
+    /// <summary>Called once a frame; the collection runs once, about half a second after the start settled (true then).</summary>
+    public bool FrameEnded()
     {
-        if (done) return;
+        if (done) return false;
         if (countdown < 0)
         {
             // In the editor no document is fetched: the boot alone is the start.
             if (Manager_Global.initialised && (!Manager_Global.grabbingYAML || Platform.App.isEditor)) countdown = FramesAfterSettling;
-            return;
+            return false;
         }
-        if (--countdown > 0) return;
+        if (--countdown > 0) return false;
         done = true;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        return true;
     }
 }
