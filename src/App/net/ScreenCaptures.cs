@@ -34,4 +34,7 @@ internal static class ScreenCaptures
         File.WriteAllBytes(path, Png(image));
         return path;
     }
+
+    /// <summary>Offers a saved capture to the share sheet; what the sheet says back, empty without one.</summary>
+    public static string OfferToShareSheet(string path) => Platform.GetService<IShareSheet>()?.ShareFile(path) ?? "";
 }

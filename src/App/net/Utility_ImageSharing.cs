@@ -56,7 +56,7 @@ public static class Utility_ImageSharing
         if (Platform.App.isEditor) return;
         if (Saved() is not { } saved) return;
         // Without a share sheet the saved picture is what the user gets, and the notice says where it is.
-        var told = Platform.GetService<IShareSheet>()?.ShareFile(saved) ?? "";
+        var told = ScreenCaptures.OfferToShareSheet(saved);
         savedNotice = SavedNotice(saved) + (told.Length == 0 ? "" : "\n" + told);
         Log.Info(SharedLine + saved);
     }

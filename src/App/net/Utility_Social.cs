@@ -95,7 +95,7 @@ public static class Utility_Social
         try
         {
             var saved = ScreenCaptures.SaveToPictures(screenShot);
-            var told = Platform.GetService<IShareSheet>()?.ShareFile(saved) ?? "";
+            var told = ScreenCaptures.OfferToShareSheet(saved);
             Log.Info(SharedLine + saved + (told.Length == 0 ? "" : " " + told));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
