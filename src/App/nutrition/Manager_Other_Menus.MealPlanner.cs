@@ -105,7 +105,7 @@ public static partial class Manager_Other_Menus
         SetCurrentMealPlan();
         if (!openSelectPage) return;
         if (selectedMealPlan != null) LoadReplacingPage(PlannerSelectPage, OpenedMenuLayer);
-        else if (Manager_Menu_YAML.currentPagePerLayer.GetValueOrDefault(OpenedMenuLayer).id == PlannerWaitPage) LeaveWaitPage();
+        else if (AppInspection.CurrentPage(OpenedMenuLayer) == PlannerWaitPage) LeaveWaitPage();
     }
 
     static void LeaveWaitPage()
