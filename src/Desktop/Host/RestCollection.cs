@@ -24,7 +24,7 @@ sealed class RestCollection(Func<long> allocatedBytes, Action collect, Func<long
 
     public RestCollection() : this(
         () => GC.GetTotalAllocatedBytes(),
-        () => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true),
+        FullCollection.Run,
         () => Environment.TickCount64) { }
 
     /// <summary>The start's own collection has run: allocation is counted from there.</summary>

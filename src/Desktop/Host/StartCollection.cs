@@ -28,7 +28,7 @@ sealed class StartCollection
         }
         if (--countdown > 0) return false;
         done = true;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        FullCollection.Run();
         return true;
     }
 }

@@ -1,0 +1,7 @@
+namespace Vorn.Desktop.Host;
+
+/// <summary>A full, blocking, compacting collection that hands what the collector touched back to the system.</summary>
+static class FullCollection
+{
+    public static void Run() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+}
