@@ -37,9 +37,6 @@ public sealed unsafe class RaylibTextures : ITextureSizes, IDisposable
         budget = new TextureBudget(boundBytes, EvictAfterFrames);
     }
 
-    /// <summary>Bytes of the pixel textures and atlases on the card.</summary>
-    public long UploadedBytes => budget.Bytes;
-
     public void NextFrame()
     {
         frame++;

@@ -17,7 +17,6 @@ public sealed class TextureBudget(long boundBytes, int idleFrames)
     readonly List<object> letGo = new();
     readonly List<(long lastUsed, object key)> oldest = new();
 
-    public long BoundBytes => boundBytes;
     public long Bytes { get; private set; }
     public int Count => uses.Count;
 
