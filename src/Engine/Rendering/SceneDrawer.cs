@@ -65,13 +65,7 @@ public sealed partial class SceneDrawer
     /// </summary>
     static bool Shows(ScreenItem item, Vector2 min, Vector2 max, Vector2 screenSize)
     {
-        var w = item.world;
-        var a = Vector2.Transform(min, w);
-        var b = Vector2.Transform(max, w);
-        var c = Vector2.Transform(new Vector2(min.X, max.Y), w);
-        var d = Vector2.Transform(new Vector2(max.X, min.Y), w);
-        float x0 = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), x1 = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
-        float y0 = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)), y1 = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+        var (x0, y0, x1, y1) = ScreenBounds.Of(min, max, item.world);
         var bounds = item.clip ?? new ScreenRect(0, 0, screenSize.X, screenSize.Y);
         return x1 >= bounds.x && x0 <= bounds.xMax && y1 >= bounds.y && y0 <= bounds.yMax;
     }

@@ -121,12 +121,7 @@ public static class ScreenWalk
     static bool Narrow(SceneObject mask, Matrix3x2 world, ref ScreenRect? clip)
     {
         var (min, max) = mask.rect.localRect;
-        var a = Vector2.Transform(new Vector2(min.X, max.Y), world);
-        var b = Vector2.Transform(max, world);
-        var c = Vector2.Transform(new Vector2(max.X, min.Y), world);
-        var d = Vector2.Transform(min, world);
-        float x0 = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), x1 = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
-        float y0 = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)), y1 = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+        var (x0, y0, x1, y1) = ScreenBounds.Of(min, max, world);
         if (clip is { } p)
         {
             x0 = MathF.Max(x0, p.x); y0 = MathF.Max(y0, p.y);
