@@ -13,7 +13,7 @@ internal sealed class YAML_RecordShape
 {
     public required IReadOnlyDictionary<string, YAML_Slot> Slots { get; init; }
     /// <summary>Whether a mapping can make one: a public parameterless constructor of a class that is not abstract.</summary>
-    public required bool CanCreate { get; init; }
+    public bool CanCreate => create != null;
     readonly Func<object>? create;
 
     YAML_RecordShape(Func<object>? create) => this.create = create;
@@ -47,7 +47,7 @@ internal sealed class YAML_RecordShape
         }
         var constructor = type.IsAbstract ? null : type.GetConstructor(Type.EmptyTypes);
         Func<object>? create = constructor == null ? null : () => Activator.CreateInstance(type)!;
-        return new YAML_RecordShape(create) { Slots = slots, CanCreate = create != null };
+        return new YAML_RecordShape(create) { Slots = slots };
     }
 
     static bool HasDeserialisationCallbacks(Type type) =>
