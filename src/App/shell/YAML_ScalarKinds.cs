@@ -18,7 +18,7 @@ internal static class YAML_ScalarKinds
         {
             var s = Untagged(node);
             reader.Next();
-            return s.Style == YamlDotNet.Core.ScalarStyle.Plain && YAML_ScalarWords.IsNullWord(s.Value) ? null : s.Value;
+            return IsNull(s) ? null : s.Value;
         }
     }
 
