@@ -1,9 +1,10 @@
 """Runs the window through each case under the X server xvfb-run gave, and prints the table of figures.
 Arguments: the program as published (coaching.dll), a scratch folder (removed by the caller), and the plain
-Release build's coaching.dll, whose start-up is printed beside the published one's."""
+Release build's coaching.dll, whose start-up is printed beside the published one's, and the bench program (Bench.dll),
+whose bare window is the floor of the working set."""
 import json, os, shutil, signal, statistics, subprocess, sys, threading, time
 
-program, work, plain = sys.argv[1], sys.argv[2], sys.argv[3]
+program, work, plain, bench = sys.argv[1], sys.argv[2], sys.argv[3], sys.argv[4]
 TICKS = os.sysconf("SC_CLK_TCK")
 rows = []
 
@@ -80,6 +81,10 @@ frames("idle on MAIN, 10 s", r)
 rows.append(("idle on MAIN: CPU of the settled page (8 s, from 2 s after it showed)", "< 10 % of one core", f'{idle.get("cpu", float("nan")):.1f} %'))
 rows.append(("working set after boot (idle run: at 1 s / on MAIN at the end)", "< 120 MB", f'{r["workingSetStartMB"]} MB / {r["workingSetEndMB"]} MB (peak {r["workingSetPeakMB"]} MB); '
              f'of it Mesa\'s software renderer {idle.get("mesa", float("nan")):.1f} MB (10 s in)'))
+
+# The floor: a bare Raylib window opened like the app's, drawing one text, no app code (the driver alone is most of it).
+floor = subprocess.run(["dotnet", bench, "window-floor"], capture_output=True, text=True, check=True).stdout.strip().splitlines()[-1]
+rows.append(("the same of a bare window drawing one text (no app, no content, no server: the floor on this machine)", "", floor))
 
 # Scrolling the list of 500 rows, each with a different picture (downloaded, decoded and drawn as it comes into view).
 LIST = ["expect-log LOADING PAGE BOOT", "wait 2500", "call CLASS:Manager_Menu_YAML:METHOD:LoadPage:ARGUMENTS:[LIST500,MAINMENU,true]",
