@@ -110,9 +110,7 @@ public partial class Content
         bool refused = false;
         foreach (var url in urls)
         {
-            if (string.IsNullOrEmpty(url) || CacheFileNames.Refusal(url) is not { } why) continue;
-            Log.Error(CacheFileNames.RefusalLine(url, why));
-            refused = true;
+            if (!string.IsNullOrEmpty(url) && CacheFileNames.Refuses(url)) refused = true;
         }
         return refused;
     }

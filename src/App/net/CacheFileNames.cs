@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Vorn.Engine;
 
 namespace Vorn.Tyl;
 
@@ -51,8 +52,16 @@ public static class CacheFileNames
         return null;
     }
 
-    /// <summary>The refusal's log line, with the start of the address and its control characters made visible.</summary>
-    public static string RefusalLine(string url, string refusal)
+    /// <summary>Whether the address is refused; each refusal is logged here, as one line.</summary>
+    internal static bool Refuses(string url)
+    {
+        var refusal = Refusal(url);
+        if (refusal != null) Log.Error(RefusalLine(url, refusal));
+        return refusal != null;
+    }
+
+    // The start of the address, with its control characters made visible.
+    static string RefusalLine(string url, string refusal)
     {
         var shown = new StringBuilder();
         foreach (var ch in url.Length > ShownLength ? url[..ShownLength] : url)

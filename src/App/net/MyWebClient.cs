@@ -16,7 +16,7 @@ public sealed class MyWebClient : IDisposable
         using var response = await client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, time.Token).ConfigureAwait(false);
         response.EnsureSuccessStatusCode();
         return await NetText.ReadAsync(response.Content, time.Token).ConfigureAwait(false)
-            ?? throw new HttpRequestException(string.Format(Utility_Internet.TooLongMessage, NetText.MaxLength));
+            ?? throw new HttpRequestException(NetText.TooLong);
     }
 
     /// <summary>The body in memory; one above the download size cap, announced or received, is raised as a failure.</summary>

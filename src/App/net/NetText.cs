@@ -10,8 +10,11 @@ internal static class NetText
 {
     public const int MaxLength = YAML_BoundedParser.MaxTextLength;
 
+    /// <summary>What a body cut off at the limit is told as, also as a raised failure's message.</summary>
+    public static string TooLong => string.Format(Utility_Internet.TooLongMessage, MaxLength);
+
     /// <summary>The one line that says a body was cut off at the limit.</summary>
-    public static string TooLongLine => Utility_Internet.FailureLine + string.Format(Utility_Internet.TooLongMessage, MaxLength);
+    public static string TooLongLine => Utility_Internet.FailureLine + TooLong;
 
     /// <summary>The body as text, or none when it is longer than <see cref="MaxLength"/> characters.</summary>
     public static Task<string?> ReadAsync(HttpContent content, CancellationToken cancel) => ReadAsync(content, firstLineOnly: false, cancel);

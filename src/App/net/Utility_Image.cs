@@ -12,6 +12,7 @@ public static class Utility_Image
     public const string RedownloadLine = "failed to load image, redownloading";
     public const string GiveUpLine = "failed to load image after downloading it again: ";
     public const string RedecodeFailedLine = "cached image did not decode: ";
+    public const string CacheMegabytesSetting = "imageCacheMegabytes";
     public const int DefaultCacheMegabytes = 128;
     const string ResourceKey = "resource:";
     static readonly string[] ResourceExtensions = ["", ".png", ".jpg", ".jpeg"];
@@ -25,8 +26,10 @@ public static class Utility_Image
     // Fresh downloads of an address whose file did not decode; one retry, then the address is given up on.
     static Dictionary<string, int> retries = new();
 
-    internal static ImageMemoryCache Memory =>
-        memory ??= new ImageMemoryCache(Math.Max(1, AppSettings.GetInt("imageCacheMegabytes", DefaultCacheMegabytes)) * 1024L * 1024L);
+    /// <summary>The memory bound of decoded pictures, which the window's textures of them keep as well.</summary>
+    public static long CacheBoundBytes => Math.Max(1, AppSettings.GetInt(CacheMegabytesSetting, DefaultCacheMegabytes)) * 1024L * 1024L;
+
+    internal static ImageMemoryCache Memory => memory ??= new ImageMemoryCache(CacheBoundBytes);
 
     /// <summary>The entry point: an app image, none (hides the element), or a web picture.</summary>
     public static void LoadSprite(SceneObject? i, string? mediaURL, OnDownload? callBack, bool instant)
@@ -49,7 +52,8 @@ public static class Utility_Image
     /// <summary>A web picture: from memory, from the cached file, after a running download, or downloaded now.</summary>
     public static void DownloadSprite(string url, OnDownload? callBack)
     {
-        if (Refused(url)) return;
+        // An address whose file name could steer the path is logged and not called back, as a failed download is not.
+        if (CacheFileNames.Refuses(url)) return;
         var localPath = LocalPathOf(url);
         if (DownloadHandle.currentDownloads.ContainsKey(localPath)) WaitForDownload(localPath, url, callBack);
         else if (Memory.Get(localPath) != null || File.Exists(localPath)) LoadSprite(localPath, url, callBack);
@@ -69,7 +73,7 @@ public static class Utility_Image
     /// <summary>Reads and decodes the cached file of the address (the first argument is not used).</summary>
     public static void LoadSprite(string localPath, string url, OnDownload? callback)
     {
-        if (Refused(url)) return;
+        if (CacheFileNames.Refuses(url)) return;
         var path = LocalPathOf(url);
         var kept = Memory.Get(path);
         if (kept != null)
@@ -151,14 +155,6 @@ public static class Utility_Image
     {
         Log.Error(RedownloadLine);
         DeleteFile(localPath);
-    }
-
-    // An address whose file name could steer the path is logged and not called back, as a failed download is not.
-    static bool Refused(string url)
-    {
-        var refusal = CacheFileNames.Refusal(url);
-        if (refusal != null) Log.Error(CacheFileNames.RefusalLine(url, refusal));
-        return refusal != null;
     }
 
     /// <summary>The cache file of an address in the images folder.</summary>

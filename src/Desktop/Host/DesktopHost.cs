@@ -129,8 +129,7 @@ public sealed class DesktopHost : IScriptHost
         AppSettings.Load(HostServices.Start(ContentFolder, settings.All));
 
         // The pictures' textures are held to the decoded-image cache's bound as well.
-        using var textures = new RaylibTextures(resources,
-            Math.Max(1, AppSettings.GetInt(SettingKeys.ImageCacheMegabytes, Utility_Image.DefaultCacheMegabytes)) * 1024L * 1024L);
+        using var textures = new RaylibTextures(resources, Utility_Image.CacheBoundBytes);
         var frameDrawer = this.frameDrawer = new FrameDrawer(measurer.Fonts, textures);
         var renderer = new RaylibRenderer(textures);
         var drawer3D = new SceneDrawer3D();

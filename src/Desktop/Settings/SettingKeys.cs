@@ -14,7 +14,7 @@ public static class SettingKeys
     public const string ContentServerDocumentName = "contentServer:documentName";
     public const string DownloadTimeoutSeconds = "downloadTimeoutSeconds";
     public const string DownloadMinBytesPerSecond = "downloadMinBytesPerSecond";
-    public const string ImageCacheMegabytes = "imageCacheMegabytes";
+    public const string ImageCacheMegabytes = Vorn.Tyl.Utility_Image.CacheMegabytesSetting;
     public const string AnalyticsEndpoint = "analytics:endpoint";
     public const string PersistentFolder = "persistentFolder";
     public const string PicturesFolder = "picturesFolder";

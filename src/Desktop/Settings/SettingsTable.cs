@@ -31,7 +31,7 @@ public static class SettingsTable
         new(DownloadHandle.MaxMegabytesSetting, K.Whole, DownloadHandle.DefaultMaxMegabytes.ToString(System.Globalization.CultureInfo.InvariantCulture), "a file transfer whose announced or received size exceeds it is refused and its part file removed", Min: 1, Max: 1_048_576),
         new(Utility_Zip.MaxEntriesSetting, K.Whole, Utility_Zip.DefaultMaxEntries.ToString(System.Globalization.CultureInfo.InvariantCulture), "a downloaded zip archive with more entries is refused before anything is unpacked", Min: 1),
         new(Utility_Zip.MaxUnpackedMegabytesSetting, K.Whole, Utility_Zip.DefaultMaxUnpackedMegabytes.ToString(System.Globalization.CultureInfo.InvariantCulture), "a downloaded zip archive that unpacks to more is refused, and what it unpacked removed", Min: 1, Max: 1_048_576),
-        new(SettingKeys.ImageCacheMegabytes, K.Whole, "128", "memory bound of decoded images, and of their textures in the window", Min: 1, Max: 65536),
+        new(SettingKeys.ImageCacheMegabytes, K.Whole, Utility_Image.DefaultCacheMegabytes.ToString(System.Globalization.CultureInfo.InvariantCulture), "memory bound of decoded images, and of their textures in the window", Min: 1, Max: 65536),
         new(SettingKeys.AnalyticsEndpoint, K.Address, "", "also post analytics events (always kept in `analytics.jsonl`) to this address"),
         new(Vorn.Desktop.AR.SimulatedAR.SupportedSetting, K.Bool, "true", "false makes the simulated device report AR as unsupported (the AR trainer then shows its notice)"),
         new(Manager_Style.SafeAreaSetting, K.Insets, "", "simulated notch as \"left,bottom,right,top\" pixels"),

@@ -1,10 +1,12 @@
 using System.Diagnostics;
+using System.Runtime.Versioning;
 
 namespace Vorn.Tests.Desktop;
 
 public class RunScriptTests
 {
-    [Fact]
+    // run.sh is a bash script: this runs where bash and Unix file modes are.
+    [Fact, UnsupportedOSPlatform("windows")]
     public void Run_sh_starts_the_program_in_the_callers_folder_so_relative_paths_stay_the_callers()
     {
         using var dir = new DesktopProgram.Folder();

@@ -174,7 +174,7 @@ public sealed class SettingsTests : IDisposable
             .Concat(["analytics:endpoint", "allowInsecureContent", "developmentBuild", "downloadMinBytesPerSecond", "downloadTimeoutSeconds", "imageCacheMegabytes"])
             .Distinct().ToList();
         Assert.Contains("localMediaPrefix", named);
-        Assert.Empty(named.Where(k => SettingsTable.Find(k) == null));
+        Assert.DoesNotContain(named, k => SettingsTable.Find(k) == null);
     }
 
     [Theory]

@@ -78,7 +78,7 @@ public class StoredFileDamageTests
 
             ShellFixtures.Boot(t);
 
-            Assert.Empty(t.Errors.Where(e => e.Contains("kept aside")));
+            Assert.DoesNotContain(t.Errors, e => e.Contains("kept aside"));
             Assert.Equal("cached", Manager_Global.allData!.data!.signUpCampaign);
             Assert.NotNull(Manager_Other_Menus.selectedMealPlan);
             Assert.NotNull(Manager_Other_Menus.workoutYAML);

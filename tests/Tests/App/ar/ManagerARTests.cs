@@ -149,7 +149,8 @@ public class ManagerARTests
         r.Tap();
         Assert.True(r.ar.planePlaced);
         Assert.False(r.ar.planeTrackingIndicator!.ActiveSelf);
-        Near(new Vector3(0, 0.1f, 1.5f), c.setObject!.WorldPosition());
+        Assert.NotNull(c.setObject);
+        Near(new Vector3(0, 0.1f, 1.5f), c.setObject.WorldPosition());
         r.t.Host.Step(40);
         Assert.NotEqual(Vector3.Zero, c.setObject.Transform().scale);
 
@@ -246,7 +247,8 @@ public class ManagerARTests
         r.device.Reset();
         r.t.Host.Step(40);
         Assert.False(r.ar.planePlaced);
-        Assert.Equal(Vector3.Zero, c.setObject!.Transform().scale);
+        Assert.NotNull(c.setObject);
+        Assert.Equal(Vector3.Zero, c.setObject.Transform().scale);
         Assert.Equal(1, r.Lines(Manager_AR.SessionLostLine));
         // No floor yet after the reset: a touch says so and places nothing.
         r.Tap();

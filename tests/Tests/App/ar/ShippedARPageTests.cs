@@ -78,6 +78,6 @@ public class ShippedARPageTests
             // what is drawn, not only the record
             Assert.Equal(expected, (Tab("modelsTab").background!.picture!.colour, Tab("workoutsTab").background!.picture!.colour));
         }
-        Assert.Empty(r.t.Errors.Where(e => !e.StartsWith(Manager_Style.MissingFontLine)));
+        Assert.DoesNotContain(r.t.Errors, e => !e.StartsWith(Manager_Style.MissingFontLine));
     }
 }

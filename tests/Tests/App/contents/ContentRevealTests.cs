@@ -70,7 +70,8 @@ public class ContentRevealTests
         var child = parent.contents![0];
         Assert.Equal(parent, child.parent);
         parent.setObject!.transform3D!.scale = Vector3.One; // as once revealed
-        AssertNear(new Vector3(2, 1, 0), child.setObject!.WorldPosition());
+        Assert.NotNull(child.setObject);
+        AssertNear(new Vector3(2, 1, 0), child.setObject.WorldPosition());
         child.SetPosition(new Vector3(5, 5, 5));
         parent.SetPosition(new Vector3(0, 0, 3));
         AssertNear(new Vector3(2, 1, 3), child.setObject.WorldPosition());

@@ -117,7 +117,7 @@ public class ShippedSharePreviewTests
         Assert.Empty(shell.Shared);
         Assert.Null(Utility_Social.screenShotDisplay);
         Assert.Null(Platform.Scene.Find(Utility_Social.DisplayName));
-        if (error == null) Assert.Empty(t.Errors.Where(e => !e.StartsWith("no page")));
+        if (error == null) Assert.DoesNotContain(t.Errors, e => !e.StartsWith("no page"));
         else Assert.Single(t.Errors, e => e.StartsWith(error));
     }
 }

@@ -53,7 +53,7 @@ public class StaticResetTests
         return statics.Where(f => !reset.Contains(Owner(f)) && !Exempt(f)).Select(f => f.DeclaringType!.Name + "." + f.Name).ToList();
     }
 
-    static class LooseCounter { public static int count; }
+    static class LooseCounter { public static int count = 0; }
     static class LooseList { public static readonly List<int> items = new(); }
     static class LooseProperty { public static string? Name { get; set; } }
     static class ConstantTable { public static readonly string[] words = ["a"]; public const int Limit = 3; }

@@ -13,7 +13,7 @@ public class LogFileTests
             for (int i = 0; i < 100; i++) log.WriteLine("line " + i + " " + new string('x', 50));
 
         Assert.Equal(100, console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
-        var files = Directory.GetFiles(dir["logs"]).Select(Path.GetFileName).Order().ToArray();
+        var files = Directory.GetFiles(dir["logs"]).Select(f => Path.GetFileName(f)).Order().ToArray();
         Assert.Equal(["coaching.log", "coaching.log.1", "coaching.log.2"], files);
         foreach (var f in Directory.GetFiles(dir["logs"])) Assert.InRange(new FileInfo(f).Length, 1, 1000);
         // The newest lines are in the current file, the ones before them in .1, nothing is cut in two.
