@@ -28,12 +28,9 @@ public partial class Block_Image : Block
         get => imageLoadHandlers;
         set
         {
-            // "x.onImageLoad += h" reads the current handlers and writes them back with h: only h is new.
-            var added = Delegate.Remove(value, imageLoadHandlers) as Action;
-            if (added == null) return;
-            imageLoadHandlers = (Action?)Delegate.Combine(imageLoadHandlers, added);
+            var added = AddedHandlers.Add(ref imageLoadHandlers, value);
             // Only the handler just added runs: the earlier ones have already seen this picture.
-            if (imageLoaded) added();
+            if (imageLoaded) added?.Invoke();
         }
     }
 

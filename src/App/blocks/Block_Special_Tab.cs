@@ -30,17 +30,16 @@ public partial class Block_Special_Tab : Block
     [YamlIgnore] public bool imageLoaded;
 
     Action? imageLoadHandlers;
-    /// <summary>Assigning adds the handlers; once the head picture is set, the event is raised at once.</summary>
+    /// <summary>Assigning adds the handlers; once the head picture is set, a newly added handler runs at once.</summary>
     [YamlIgnore]
     public Action? onImageLoad
     {
         get => imageLoadHandlers;
         set
         {
-            var added = Delegate.Remove(value, imageLoadHandlers) as Action;
-            if (added == null) return;
-            imageLoadHandlers = (Action?)Delegate.Combine(imageLoadHandlers, added);
-            if (imageLoaded) imageLoadHandlers?.Invoke();
+            var added = AddedHandlers.Add(ref imageLoadHandlers, value);
+            // The earlier handlers have already seen this picture.
+            if (imageLoaded) added?.Invoke();
         }
     }
 

@@ -54,5 +54,9 @@ public class TabBlockTests
         int runs = 0;
         tab.onImageLoad += () => runs++;
         Assert.Equal(1, runs);
+        // a second handler runs once too, and the first does not run again for the same picture
+        int secondRuns = 0;
+        tab.onImageLoad += () => secondRuns++;
+        Assert.Equal((1, 1), (runs, secondRuns));
     }
 }
