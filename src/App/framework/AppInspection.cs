@@ -89,10 +89,13 @@ public static class AppInspection
     }
 
     // A carousel's child records are only patterns; what is on screen are the slides it built from them.
-    static IEnumerable<Block> Children(Block b) =>
-        b.behaviour is Behaviour_UI_Movement_Carousel carousel
-            ? carousel.onscreenBlocks.OrderBy(s => s.index).Select(s => s.block)
-            : b.blocks ?? [];
+    // A list also holds the entries made for it at run time (a programme's sets, a picker's options).
+    static IEnumerable<Block> Children(Block b) => b.behaviour switch
+    {
+        Behaviour_UI_Movement_Carousel carousel => carousel.onscreenBlocks.OrderBy(s => s.index).Select(s => s.block),
+        Behaviour_UI_Movement_Scroll scroll => (b.blocks ?? []).Concat(scroll.innerBlocks.Where(e => b.blocks?.Contains(e) != true)),
+        _ => b.blocks ?? [],
+    };
 
     static IEnumerable<Block> Ordered(IEnumerable<Block> blocks) => blocks.OrderBy(b => b.background?.GetSiblingIndex() ?? int.MaxValue);
 
@@ -142,7 +145,7 @@ public static class AppInspection
                 Append(sb, slide, depth + 2, layerPrefix, path);
             }
         else
-            foreach (var child in b.blocks ?? []) Append(sb, child, depth + 1, layerPrefix, path);
+            foreach (var child in Children(b)) Append(sb, child, depth + 1, layerPrefix, path);
     }
 
     static string F(float v) => v.ToString("0.##", CultureInfo.InvariantCulture);

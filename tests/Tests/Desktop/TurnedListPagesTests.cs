@@ -8,7 +8,7 @@ public class TurnedListPagesTests
 {
     static string Load(string page, string layer) => $"call CLASS:Manager_Menu_YAML:METHOD:LoadPage:ARGUMENTS:[{page},{layer},true]";
 
-    // Upright, the picker's first row lies at 270,549; turned, at 480,130.
+    // Upright, the picker's first row lies at 270,549; turned, the picker's first option is tapped by its path.
     static readonly string Script = string.Join('\n',
         "wait 1500", Load("MAIN", "MAINMENU"), "wait 500", Load("NUTRITION", "MAINMENU"), "wait 800",
         "rotate", "wait 800", "dump-tree",
@@ -24,9 +24,9 @@ public class TurnedListPagesTests
         "tap-block OPENEDMENU/goalOption", "wait 500", "tap 270 549", "wait 300",
         "tap-block OPENEDMENU/locationOption", "expect-page NOTICE WORKOUTOPTIONS", "wait 500",
         "rotate", "wait 800", "dump-tree",
-        "tap 480 130", "expect-page NOTICE -", "wait 500", "dump-tree",
+        "tap-block NOTICE/optionList.workoutOption", "expect-page NOTICE -", "wait 500", "dump-tree",
         "wheel 480 300 -8", "wait 800",
-        "tap-block OPENEDMENU/difficultyOption", "expect-page NOTICE WORKOUTOPTIONS", "wait 500", "tap 480 130", "expect-page NOTICE -",
+        "tap-block OPENEDMENU/difficultyOption", "expect-page NOTICE WORKOUTOPTIONS", "wait 500", "tap-block NOTICE/optionList.workoutOption", "expect-page NOTICE -",
         "wait 500", "dump-tree",
         "tap-block OPENEDMENU/createRoutine", "expect-page OPENEDMENU WORKOUTDAYS", "wait 800", "dump-tree",
         // Monday's Start; the player turned is the video under its bar, minimised the page with the sets below.
@@ -39,7 +39,7 @@ public class TurnedListPagesTests
         new("NUTRITION", "MAINMENU", ["nutritionHeader", "nutritionBody.planner", "nutritionBody.recipes", "back"], ["nutritionHeader.title", "nutritionBody.planner.label", "back.label"], lists: ["nutritionBody"]),
         new("NUTRITION scrolled", "MAINMENU", ["nutritionBody.glossary", "nutritionBody.healthyChoices", "back"], ["nutritionBody.healthyChoices.label", "nutritionBody.healthyChoices.hint"], lists: ["nutritionBody"]),
         new("MEALPLANNERSELECT scrolled", "OPENEDMENU", ["plannerHeader", "plannerBody.snack", "plannerBody.sweetTreat", "close"], ["plannerBody.sweetTreat.label", "close.label"], lists: ["plannerBody"]),
-        new("WORKOUTOPTIONS", "NOTICE", ["optionsPanel.optionList", "optionsPanel.clearChoice"], ["optionsPanel.title", "optionsPanel.clearChoice.label"], lists: ["optionsPanel.optionList"]),
+        new("WORKOUTOPTIONS", "NOTICE", ["optionsPanel.optionList", "optionsPanel.clearChoice"], ["optionsPanel.title", "optionsPanel.clearChoice.label"], lists: ["optionsPanel.optionList"], whole: ["optionsPanel"]),
         new("WORKOUTSELECTION", "OPENEDMENU", ["selectionHeader.back", "selectionBody.goalOption", "selectionBody.locationOption"],
             ["selectionHeader.title", "selectionBody.goalOption.text", "selectionBody.locationOption.text"], lists: ["selectionBody"]),
         new("WORKOUTSELECTION scrolled", "OPENEDMENU", ["selectionBody.difficultyOption", "selectionBody.createRoutine"],

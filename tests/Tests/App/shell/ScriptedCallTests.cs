@@ -18,6 +18,12 @@ public class ScriptedCallTests
                     blocks:
                       - { context: inner, width: 100, height: 50 }
                   - { width: 200, height: 20, blocks: [ { context: loose, width: 10, height: 10 } ] }
+                  - context: list
+                    width: 400
+                    height: 300
+                    behaviour: !behaviourUIScroll { direction: vertical }
+                    blocks:
+                      - { context: written, width: 400, height: 100 }
           - { id: B, blocks: [ { context: b } ] }
         """;
 
@@ -54,5 +60,21 @@ public class ScriptedCallTests
         Assert.True(dump.Contains(" inner path=MAINMENU/outer.middle.inner size=100x50 window="), dump);
         // a block without a context breaks the chain: its children are named from themselves
         Assert.Contains(" loose path=MAINMENU/loose size=", dump);
+    }
+
+    [Fact]
+    public void A_list_s_entries_made_at_run_time_are_found_and_dumped_beside_its_written_ones_once_each()
+    {
+        using var t = new TestHost();
+        Manager_Global.managerMenu = FrameworkFixture.Boot(Doc);
+        Manager_Menu_YAML.LoadPage("A", "MAINMENU", true);
+        var list = AppInspection.FindBlock("MAINMENU/list")!;
+        ((Vorn.Tyl.Components.Behaviours.Behaviour_UI_Movement_Scroll)list.behaviour!).AddNewContent(
+            new Vorn.Tyl.Components.Blocks.Block { context = "made", width = 400, height = 120 });
+
+        Assert.Equal("made", AppInspection.FindBlock("MAINMENU/outer.list.made")?.context);
+        var dump = AppInspection.DumpBlockTree();
+        Assert.Single(System.Text.RegularExpressions.Regex.Matches(dump, " written path=MAINMENU/outer.list.written size=400x100 "));
+        Assert.Single(System.Text.RegularExpressions.Regex.Matches(dump, " made path=MAINMENU/outer.list.made size=400x120 "));
     }
 }
