@@ -46,7 +46,7 @@ public class ShippedARPageTests
     }
 
     // The document's Highlight and Tertiary colours: the chosen tab is lit, the other grey.
-    static readonly Colour Lit = Html("#FF7A1A"), Grey = Html("#8A96A8");
+    static readonly Colour Lit = Html("#FF7A1A"), Grey = Html("#66738A");
 
     static Colour Html(string s)
     {
