@@ -14,6 +14,10 @@ public class TurnedListPagesTests
         "rotate", "wait 800", "dump-tree",
         "wheel 480 300 -8", "wait 800", "dump-tree",
         "tap-block MAINMENU/healthyChoices", "expect-page MAINMENU HFCLIST", "back", "expect-page MAINMENU NUTRITION",
+        // The first group's first recipe: its picture leaves room for what follows it.
+        "tap-block MAINMENU/recipes", "expect-page MAINMENU RECIPES", "wait 800", "tap 480 250", "expect-page MAINMENU RECIPEGROUP",
+        "wait 800", "tap 480 250", "expect-page MAINMENU RECIPE", "wait 800", "dump-tree",
+        "back", "expect-page MAINMENU RECIPEGROUP", "back", "expect-page MAINMENU RECIPES", "back", "expect-page MAINMENU NUTRITION",
         "tap-block MAINMENU/planner", "wait 1000", "expect-page OPENEDMENU MEALPLANNERSELECT", "wait 500",
         "wheel 480 300 -8", "wait 800", "dump-tree",
         "tap-block OPENEDMENU/sweetTreat", "expect-page OPENEDMENU MEALLIST", "back", "expect-page OPENEDMENU MEALPLANNERSELECT",
@@ -38,6 +42,7 @@ public class TurnedListPagesTests
     [
         new("NUTRITION", "MAINMENU", ["nutritionHeader", "nutritionBody.planner", "nutritionBody.recipes", "back"], ["nutritionHeader.title", "nutritionBody.planner.label", "back.label"], lists: ["nutritionBody"]),
         new("NUTRITION scrolled", "MAINMENU", ["nutritionBody.glossary", "nutritionBody.healthyChoices", "back"], ["nutritionBody.healthyChoices.label", "nutritionBody.healthyChoices.hint"], lists: ["nutritionBody"]),
+        new("RECIPE", "MAINMENU", ["back"], ["recipeHeader.title", "recipeBody.servings"], lists: ["recipeBody"]),
         new("MEALPLANNERSELECT scrolled", "OPENEDMENU", ["plannerHeader", "plannerBody.snack", "plannerBody.sweetTreat", "close"], ["plannerBody.sweetTreat.label", "close.label"], lists: ["plannerBody"]),
         new("WORKOUTOPTIONS", "NOTICE", ["optionsPanel.optionList", "optionsPanel.clearChoice"], ["optionsPanel.title", "optionsPanel.clearChoice.label"], lists: ["optionsPanel.optionList"], whole: ["optionsPanel"]),
         new("WORKOUTSELECTION", "OPENEDMENU", ["selectionHeader.back", "selectionBody.goalOption", "selectionBody.locationOption"],
@@ -63,7 +68,7 @@ public class TurnedListPagesTests
         // The first row of each picker, as the scene draws it (the block tree names the document's text): the
         // goal chosen upright, the place after turning with its picker open, the difficulty turned.
         var scenes = output.Split("# blocks")[1..];
-        Assert.All(new[] { "Strength", "Home" }, chosen => Assert.Contains($"text \"{chosen}\"", scenes[4]));
-        Assert.Contains("text \"Beginner\"", scenes[5]);
+        Assert.All(new[] { "Strength", "Home" }, chosen => Assert.Contains($"text \"{chosen}\"", scenes[5]));
+        Assert.Contains("text \"Beginner\"", scenes[6]);
     }
 }
