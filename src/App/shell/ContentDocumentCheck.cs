@@ -16,6 +16,12 @@ public static class ContentDocumentCheck
     public const string StartProblem = "it has no page " + StartPage + " or no layer " + StartLayer + ", which the start shows";
     static List<(string name, Func<string, object?> read)> readings = DefaultReadings();
 
+    /// <summary>
+    /// Has a worker learn the root records' classes now, so the check at the start spends its time on the text:
+    /// the first reading of a record class costs far more than reading it again.
+    /// </summary>
+    public static void PrepareReadings() => YAML_DirectReader.PrepareInBackground(typeof(DataBase), typeof(Pages), typeof(Templates));
+
     /// <summary>Adds (or replaces, by name) a reading the document must pass; the reader throws or gives none on failure.</summary>
     public static void AddReading(string name, Func<string, object?> read)
     {
@@ -81,6 +87,8 @@ public static class ContentDocumentCheck
             problems.Add(new(EmptyProblem));
             return problems;
         }
+        // Every reading below reads this text: it is parsed once for all of them.
+        using var shared = YAML_SharedParse.Open(text);
         try { data = Utility_YAML_Serialiser.FromYAML<DataBase>(text); }
         catch (Exception e) { problems.Add(new("it does not read as DataBase: " + e.Message, true, e)); }
         if (problems.Count == 0)

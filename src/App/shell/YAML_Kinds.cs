@@ -14,7 +14,7 @@ internal static class YAML_Kinds
     [NeedsNoReset("a cache of what the record classes are, which no run changes")]
     static readonly ConcurrentDictionary<Type, YAML_ValueKind?> kinds = new();
     [NeedsNoReset("a cache of what the record classes are, which no run changes")]
-    static readonly ConcurrentDictionary<Type, bool> wholeGraphs = new();
+    static readonly ConcurrentDictionary<Type, Lazy<bool>> wholeGraphs = new();
 
     /// <summary>Records that a node reader of the general reader's configuration reads in its own way.</summary>
     internal static bool HasOwnReader(Type type) => type == typeof(Nutrition.Data_Meal_Nutrition);
@@ -53,7 +53,9 @@ internal static class YAML_Kinds
     /// Whether every value a text could hold for the type has a kind: its properties, theirs, and the
     /// classes its tags may choose. Only then is a direct reading worth trying.
     /// </summary>
-    internal static bool ReadsWhole(Type root) => wholeGraphs.GetOrAdd(root, r => Walk(r, new HashSet<Type>()));
+    internal static bool ReadsWhole(Type root) =>
+        // One walk per root: a reading that comes while a worker walks the root waits for that walk.
+        wholeGraphs.GetOrAdd(root, r => new Lazy<bool>(() => Walk(r, new HashSet<Type>()))).Value;
 
     static bool Walk(Type type, HashSet<Type> seen)
     {

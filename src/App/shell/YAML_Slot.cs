@@ -14,8 +14,16 @@ internal abstract class YAML_Slot
         if (setter is not { IsPublic: true, IsStatic: false } || property.DeclaringType is not { IsValueType: false } owner) return null;
         var kind = YAML_Kinds.For(property.PropertyType);
         if (kind == null) return Declining.Instance;
-        var slotType = typeof(Typed<,>).MakeGenericType(owner, property.PropertyType);
-        return (YAML_Slot)Activator.CreateInstance(slotType, setter, kind)!;
+        // Made by its parameterless constructor, then bound: reflection calls a constructor with arguments through
+        // an invoker it compiles for each class it meets twice, a cost paid at the start for each of hundreds.
+        var slot = (Bound)Activator.CreateInstance(typeof(Typed<,>).MakeGenericType(owner, property.PropertyType))!;
+        slot.Bind(setter, kind);
+        return slot;
+    }
+
+    abstract class Bound : YAML_Slot
+    {
+        public abstract void Bind(MethodInfo setter, YAML_ValueKind kind);
     }
 
     sealed class Declining : YAML_Slot
@@ -25,11 +33,17 @@ internal abstract class YAML_Slot
         public override void Read(YAML_DirectReader reader, object record) => throw YAML_DirectReader.Decline();
     }
 
-    sealed class Typed<TRecord, TValue>(MethodInfo setter, YAML_ValueKind kind) : YAML_Slot where TRecord : class
+    sealed class Typed<TRecord, TValue> : Bound where TRecord : class
     {
         // Bound once: the general reader goes through reflection for every value it writes.
-        readonly Action<TRecord, TValue> set = setter.CreateDelegate<Action<TRecord, TValue>>();
-        readonly YAML_ValueKind<TValue> kind = (YAML_ValueKind<TValue>)kind;
+        Action<TRecord, TValue> set = null!;
+        YAML_ValueKind<TValue> kind = null!;
+
+        public override void Bind(MethodInfo setter, YAML_ValueKind kind)
+        {
+            set = setter.CreateDelegate<Action<TRecord, TValue>>();
+            this.kind = (YAML_ValueKind<TValue>)kind;
+        }
 
         public override void Read(YAML_DirectReader reader, object record) => set((TRecord)record, kind.Read(reader));
     }

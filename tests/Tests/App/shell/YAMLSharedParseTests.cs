@@ -1,0 +1,88 @@
+using Vorn.Tyl;
+using static Vorn.Tyl.Utility_YAML_Serialiser;
+
+namespace Vorn.Tests.App.shell;
+
+/// <summary>
+/// A text parsed once for several readings must read as each reading would read it alone, faults included:
+/// a text that does not parse is not shared, and only that very string is replayed, only while the scope lasts.
+/// </summary>
+[Collection(AppCollection.Name)]
+public class YAMLSharedParseTests
+{
+    public class Note
+    {
+        public string? text { get; set; }
+        public float number { get; set; }
+        public List<Note>? children { get; set; }
+    }
+
+    static string Outcome(string yaml)
+    {
+        try { return RecordText.Of(FromYAML<Note>(yaml)); }
+        catch (Exception e) { return e.GetType().Name + ": " + e.Message; }
+    }
+
+    static string AliasBomb()
+    {
+        var text = new System.Text.StringBuilder("children:\n  - &a {text: lol}\n");
+        for (var level = 'b'; level <= 'j'; level++)
+            text.Append($"  - &{level} {{children: [").AppendJoin(", ", Enumerable.Repeat($"*{(char)(level - 1)}", 10)).Append("]}\n");
+        return text.ToString();
+    }
+
+    public static TheoryData<string> Texts => new()
+    {
+        "text: hi\nnumber: 2.5\nchildren:\n  - text: a\n  - &x {text: b}\n  - *x\n",
+        "number: 0x1F\ntext: !!str 12\n",
+        "text: [unclosed\n",
+        "text: one\n---\ntext: two\n",
+        "text: one\n---\ntext: [broken\n",
+        "children: " + string.Concat(Enumerable.Repeat("[{children: ", 120)) + "[]" + string.Concat(Enumerable.Repeat("}]", 120)),
+        AliasBomb(),
+        "",
+    };
+
+    [Theory]
+    [MemberData(nameof(Texts))]
+    public void A_shared_text_reads_as_it_reads_alone(string yaml)
+    {
+        var alone = Outcome(yaml);
+        using (YAML_SharedParse.Open(yaml)) Assert.Equal(alone, Outcome(yaml));
+    }
+
+    [Fact]
+    public void Only_that_very_string_is_replayed_and_only_while_the_scope_lasts()
+    {
+        var yaml = "text: hi\n";
+        var equal = new string(yaml.AsSpan());
+        using (var shared = YAML_SharedParse.Open(yaml))
+        {
+            Assert.NotNull(shared);
+            Assert.NotNull(YAML_SharedParse.Replay(yaml));
+            Assert.Null(YAML_SharedParse.Replay(equal));
+        }
+        Assert.Null(YAML_SharedParse.Replay(yaml));
+    }
+
+    [Fact]
+    public void The_checks_readings_of_the_shipped_document_are_its_readings_alone()
+    {
+        using var t = new TestHost();
+        var yaml = File.ReadAllText(Path.Combine(Repo.Content, "ExampleYAML.yaml"));
+        var data = ContentDocumentCheck.Check(yaml, out var failure);
+        Assert.Null(failure);
+        Assert.Equal(RecordText.Of(FromYAML<DataBase>(new string(yaml.AsSpan()))), RecordText.Of(data));
+        foreach (var (type, read) in new (Type, Func<string, object?>)[]
+                 {
+                     (typeof(Pages), ContentDocumentCheck.ReadAs<Pages>),
+                     (typeof(Templates), ContentDocumentCheck.ReadAs<Templates>),
+                 })
+        {
+            var handedOn = read(yaml);
+            Assert.IsType(type, handedOn);
+            Assert.Equal(RecordText.Of(FromYAML(new string(yaml.AsSpan()), type)), RecordText.Of(handedOn));
+        }
+        ContentDocumentCheck.ForgetReadings();
+    }
+}
