@@ -7,9 +7,11 @@ namespace Vorn.Bench;
 /// <summary>
 /// The start headless, from a clean program to the first page (BOOT) built, with the shipped document and
 /// fonts and no network (goal: under 100 ms). Each iteration starts from every static reset, over a new folder.
+/// Fifteen boots warm up first: the reader's code reaches its last compilation only after some boots (the
+/// document is parsed once a boot), and three left the first measured boots at three times their warm time.
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 15, invocationCount: 1)]
+[SimpleJob(launchCount: 1, warmupCount: 15, iterationCount: 15, invocationCount: 1)]
 public class BootBench
 {
     string content = "";
