@@ -20,7 +20,7 @@ public static class ContentDocumentCheck
     /// Has a worker learn the root records' classes now, so the check at the start spends its time on the text:
     /// the first reading of a record class costs far more than reading it again.
     /// </summary>
-    public static void PrepareReadings() => YAML_DirectReader.PrepareInBackground(typeof(DataBase), typeof(Pages), typeof(Templates));
+    internal static void PrepareReadings() => YAML_DirectReader.PrepareInBackground(typeof(DataBase), typeof(Pages), typeof(Templates));
 
     /// <summary>Adds (or replaces, by name) a reading the document must pass; the reader throws or gives none on failure.</summary>
     public static void AddReading(string name, Func<string, object?> read)

@@ -1,3 +1,4 @@
+using Vorn.Engine;
 using YamlDotNet.Core;
 using YamlDotNet.Core.Events;
 
@@ -11,7 +12,8 @@ namespace Vorn.Tyl;
 /// </summary>
 internal sealed class YAML_SharedParse : IDisposable
 {
-    [ThreadStatic] static YAML_SharedParse? current;
+    [ThreadStatic, NeedsNoReset("the open scope of this thread, which its disposal ends")]
+    static YAML_SharedParse? current;
 
     readonly string text;
     readonly ParsingEvent[] events;
