@@ -148,7 +148,7 @@ public class YAMLDirectReaderTests
         Assert.Single(t.Errors);
     }
 
-    static string AliasBomb()
+    internal static string AliasBomb()
     {
         var text = new System.Text.StringBuilder("children:\n  - &a {text: lol}\n");
         for (var level = 'b'; level <= 'j'; level++)

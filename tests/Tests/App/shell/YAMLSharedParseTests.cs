@@ -10,25 +10,10 @@ namespace Vorn.Tests.App.shell;
 [Collection(AppCollection.Name)]
 public class YAMLSharedParseTests
 {
-    public class Note
-    {
-        public string? text { get; set; }
-        public float number { get; set; }
-        public List<Note>? children { get; set; }
-    }
-
     static string Outcome(string yaml)
     {
-        try { return RecordText.Of(FromYAML<Note>(yaml)); }
+        try { return RecordText.Of(FromYAML<YAMLDirectReaderTests.Note>(yaml)); }
         catch (Exception e) { return e.GetType().Name + ": " + e.Message; }
-    }
-
-    static string AliasBomb()
-    {
-        var text = new System.Text.StringBuilder("children:\n  - &a {text: lol}\n");
-        for (var level = 'b'; level <= 'j'; level++)
-            text.Append($"  - &{level} {{children: [").AppendJoin(", ", Enumerable.Repeat($"*{(char)(level - 1)}", 10)).Append("]}\n");
-        return text.ToString();
     }
 
     public static TheoryData<string> Texts => new()
@@ -39,7 +24,7 @@ public class YAMLSharedParseTests
         "text: one\n---\ntext: two\n",
         "text: one\n---\ntext: [broken\n",
         "children: " + string.Concat(Enumerable.Repeat("[{children: ", 120)) + "[]" + string.Concat(Enumerable.Repeat("}]", 120)),
-        AliasBomb(),
+        YAMLDirectReaderTests.AliasBomb(),
         "",
     };
 
