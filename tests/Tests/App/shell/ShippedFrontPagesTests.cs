@@ -39,6 +39,18 @@ public class ShippedFrontPagesTests
         Manager_Other_Menus.TryLoadMainPage();
         Assert.True(Manager_Other_Menus.email.GetChildBlockByTag("errorFace")!.background!.ActiveSelf);
         Assert.Equal("FRONT", AppInspection.CurrentPage("MAINMENU"));
+
+        // Each shown mark says what is wrong on a line in the gap under its field, clear of the next block.
+        var form = Top<Block>("MAINMENU", "signUpForm").blocks!;
+        foreach (var field in new Block[] { Manager_Other_Menus.firstName!, Manager_Other_Menus.email })
+        {
+            var why = (Block_Text)field.GetChildBlockByTag("errorFace")!.blocks!.Single(b => b.context == "why");
+            var ink = AppInspection.TextRect(why)!.Value;
+            var below = form[form.IndexOf(field) + 1];
+            Assert.True(why.textBlock!.label!.text.Length > 0 && ink.left >= AppInspection.WindowRect(field)!.Value.left - 0.5f, field.context);
+            Assert.True(ink.top >= AppInspection.WindowRect(field)!.Value.bottom && ink.bottom <= AppInspection.WindowRect(below)!.Value.top,
+                $"{field.context}: {ink} between {AppInspection.WindowRect(field)} and {AppInspection.WindowRect(below)}");
+        }
         Assert.Empty(Problems(t));
     }
 
@@ -152,6 +164,20 @@ public class ShippedFrontPagesTests
         Assert.Equal(["Strength", "Fat Loss", "Mobility"], row.currentBlocks.Select(b => ((Block_Text)b.blocks![1]).text));
         Assert.Same(row.currentBlocks[0], row.currentButton);
         Assert.Equal("Build strength with squats, lunges and push-ups.", ((Block_Text)body.blocks[2]).textBlock!.label!.text);
+
+        // Each goal's note, set once the list was laid out, is drawn inside its own rectangle, which lies
+        // between the goals and the button below them.
+        var note = (Block_Text)body.blocks[2];
+        var open = body.blocks.First(b => b.context == "openProgramme");
+        foreach (var goal in row.currentBlocks)
+        {
+            row.SetCurrentButton(goal);
+            t.Host.Step(2);
+            var (ink, box) = (AppInspection.TextRect(note)!.Value, AppInspection.WindowRect(note)!.Value);
+            Assert.True(ink.top >= box.top - 0.5f && ink.bottom <= box.bottom + 0.5f, $"note \"{note.textBlock!.label!.text}\" drawn at {ink} out of its {box}");
+            Assert.True(box.top >= AppInspection.WindowRect(row.currentBlocks[0])!.Value.bottom && box.bottom <= AppInspection.WindowRect(open)!.Value.top);
+        }
+        row.SetCurrentButton(row.currentBlocks[0]);
 
         var drawer = Top<Block>("OPENEDMENU", "drawer");
         var toggle = drawer.blocks![2];
