@@ -27,8 +27,9 @@ static class TurnedDumpChecks
 
     /// <summary>
     /// Every needed control lies inside the window (and the list it is in) and apart from the other needed controls (a bar drawn over a
-    /// list entry hides it from the finger), every named text is drawn whole inside it, and no two texts in
-    /// sight are drawn over each other.
+    /// list entry hides it from the finger), every named text is drawn whole inside it, every panel lies whole
+    /// in the window, every list has room for its tallest entry, what is drawn over the page leaves the named
+    /// controls and texts outside it clear, and no two texts in sight are drawn over each other.
     /// </summary>
     public static List<string> Problems(IReadOnlyList<TurnedPage> pages, List<List<DumpedBlock>> dumps)
     {
