@@ -15,12 +15,12 @@ static class TurnedDumpChecks
     public const float Width = 960, Height = 540;
 
     /// <summary>Runs the script in the window from a fresh storage folder, removed afterwards; its output once it ended well.</summary>
-    public static string RunScript(string script)
+    public static string RunScript(string script, params string[] settings)
     {
         var xvfb = DesktopProgram.XvfbRun();
         using var dir = new DesktopProgram.Folder();
         File.WriteAllText(dir["turned.txt"], script);
-        var (code, output) = DesktopProgram.Run(xvfb, "--script", dir["turned.txt"], "--persistentFolder=" + dir["data"]);
+        var (code, output) = DesktopProgram.Run(xvfb, ["--script", dir["turned.txt"], "--persistentFolder=" + dir["data"], .. settings]);
         Assert.True(code == 0, output);
         return output;
     }

@@ -50,6 +50,22 @@ public class TurnedWindowTests
     ];
 
     [Fact]
+    public void The_developer_menu_turned_scrolls_to_its_last_demo_and_opens_it()
+    {
+        var output = TurnedDumpChecks.RunScript(string.Join('\n',
+            "wait 1500", "call CLASS:Manager_Menu_YAML:METHOD:LoadPage:ARGUMENTS:[MAIN,MAINMENU,true]", "wait 500",
+            "tap-block MAINMENU/mainHeader.developer", "expect-page MAINMENU DEVELOPER", "rotate", "wait 800", "dump-tree",
+            "wheel 480 300 -8", "wait 800", "dump-tree",
+            "tap-block MAINMENU/developerBody.contents", "expect-page MAINMENU CONTENTSDEMO", "back", "expect-page MAINMENU DEVELOPER", ""),
+            "--developmentBuild=true");
+        var problems = TurnedDumpChecks.Problems([
+            new("DEVELOPER", "MAINMENU", ["developerBody.layers", "developerBody.blocks"], ["developerBody.introRow.intro"], lists: ["developerBody"]),
+            new("DEVELOPER scrolled", "MAINMENU", ["developerBody.contents", "developerBody.backRow.back"], ["developerBody.contents.label"], lists: ["developerBody"]),
+        ], BlockDump.All(output));
+        Assert.True(problems.Count == 0, string.Join('\n', problems));
+    }
+
+    [Fact]
     public void Turned_pages_keep_their_controls_in_the_window_and_their_texts_apart()
     {
         var output = TurnedDumpChecks.RunScript(Script);
