@@ -3,6 +3,9 @@ namespace Vorn.ContentServer;
 /// <summary>What the local content server serves and where it keeps its own data.</summary>
 public sealed record ContentServerOptions
 {
+    public const string DefaultRelayBaseAddress = "https://{dc}.api.mailchimp.com/";
+    public const string DefaultAuthScheme = "JZXB";
+
     /// <summary>The folder whose files are served (the trainer's content).</summary>
     public required string ContentRoot { get; init; }
     /// <summary>A folder outside the served one for the server's own files (the contacts).</summary>
@@ -12,7 +15,7 @@ public sealed record ContentServerOptions
     /// <summary>The key the members stand-in expects after the auth word; empty accepts any key.</summary>
     public string StandInKey { get; init; } = "";
     /// <summary>The word before the key in the "Authorization" header.</summary>
-    public string AuthScheme { get; init; } = "JZXB";
+    public string AuthScheme { get; init; } = DefaultAuthScheme;
     /// <summary>Relay mode: the key the relay adds when it forwards; empty switches the relay off.</summary>
     public string RelayKey { get; init; } = "";
     /// <summary>
@@ -21,7 +24,7 @@ public sealed record ContentServerOptions
     /// </summary>
     public string RelayListId { get; init; } = "";
     /// <summary>Relay mode: the service's base address, "{dc}" standing for the key's data-centre code.</summary>
-    public string RelayBaseAddress { get; init; } = "https://{dc}.api.mailchimp.com/";
+    public string RelayBaseAddress { get; init; } = DefaultRelayBaseAddress;
     /// <summary>
     /// Addresses to listen on (e.g. "http://0.0.0.0:8080;http://[::]:8080"); none listens on loopback at
     /// <see cref="Port"/>.

@@ -8,6 +8,7 @@ public static class Program
     public static async Task<int> Main(string[] args)
     {
         if (args.Contains("--help")) { Console.WriteLine(StandaloneSettings.Usage); return 0; }
+        if (args is [LocalMode.Flag]) return await LocalMode.RunAsync(Console.In, Console.Out);
         var (options, error) = StandaloneSettings.Read(args, Environment.GetEnvironmentVariable);
         if (options == null) { Console.Error.WriteLine(error); Console.Error.WriteLine(StandaloneSettings.Usage); return 2; }
         options = options with { Logging = StandaloneLog };

@@ -20,6 +20,8 @@ public static class StandaloneSettings
           --contentServer:relayPermits N         sign-ups per client address in each window (default 5)
           --contentServer:relayWindowSeconds S   the window's length (default 60)
           --contentServer:forwardedHeaders BOOL  take the client address from a proxy on this machine (default true)
+          --local                                as the desktop program's child: settings as a line on standard input,
+                                                 the address as a line on standard output, ends with its input
           --help                                 print this
         """;
 
@@ -64,7 +66,7 @@ public static class StandaloneSettings
             MapStandIn = false,
             RelayKey = Get("contentServer:relayKey") ?? "",
             RelayListId = Get("contentServer:relayListId") ?? "",
-            RelayBaseAddress = Get("contentServer:relayBaseAddress") ?? "https://{dc}.api.mailchimp.com/",
+            RelayBaseAddress = Get("contentServer:relayBaseAddress") ?? ContentServerOptions.DefaultRelayBaseAddress,
             RelayPermits = permits,
             RelayWindow = TimeSpan.FromSeconds(window),
             ForwardedHeaders = forwarded,
