@@ -13,19 +13,26 @@ namespace Vorn.Desktop.Host;
 public static class HostServices
 {
     public const string ServerStartedLine = "local content server at ";
+    /// <summary>Follows the address in the started line.</summary>
+    public const string ServerProcessWord = " in process ";
     public const string ServerFailedLine = "the local content server could not start, the shipped content document is used: ";
+    /// <summary>
+    /// How long the start waits for the server's address. It comes up in a fraction of a second while the
+    /// window opens; a machine under heavy load can take seconds, and the app starts without it after this.
+    /// </summary>
+    static readonly TimeSpan ServerWait = TimeSpan.FromSeconds(10);
 
     [NeedsNoReset("set and waited for once per window, by the host's start and stop")]
     static Task<LocalServerAddresses?>? server;
 
     /// <summary>
-    /// Starts the local content server (unless the settings name another) on a worker thread: it comes up
-    /// while the window opens, which takes as long. <see cref="Start"/> waits for it.
+    /// Starts the local content server (unless the settings name another) in its own process, from a worker
+    /// thread: it comes up while the window opens, which takes as long. <see cref="Start"/> waits for it.
     /// </summary>
     public static void StartServer(string contentFolder, string persistentFolder, IReadOnlyList<KeyValuePair<string, string?>> settings)
     {
         var lookup = settings.ToDictionary(kv => kv.Key, kv => kv.Value, StringComparer.OrdinalIgnoreCase);
-        server = Task.Run(() => LocalContentServer.Start(Path.Combine(contentFolder, "server"), Path.Combine(persistentFolder, "server"), lookup.GetValueOrDefault));
+        server = Task.Run(() => LocalContentServer.StartProcess(Path.Combine(contentFolder, "server"), Path.Combine(persistentFolder, "server"), lookup.GetValueOrDefault, ServerWait));
     }
 
     /// <summary>Starts the services; the settings come back with the local server's addresses laid over them.</summary>
@@ -37,7 +44,7 @@ public static class HostServices
             var started = server?.GetAwaiter().GetResult();
             if (started != null)
             {
-                Log.Info(ServerStartedLine + started.BaseAddress);
+                Log.Info(ServerStartedLine + started.BaseAddress + ServerProcessWord + LocalContentServer.Child?.Id);
                 app = started.Over(settings);
             }
         }

@@ -6,8 +6,9 @@ using Vorn.Tyl;
 namespace Vorn.Desktop;
 
 /// <summary>
-/// Starts the trainer's content server in-process on a free loopback port, unless the settings name
-/// another content server, and says which addresses the app is to use for it.
+/// Starts the trainer's content server on a loopback port, unless the settings name another content
+/// server, and says which addresses the app is to use for it. The program runs it as a process of its
+/// own (<see cref="StartProcess"/>); tests that add routes of their own host it in-process (<see cref="Start"/>).
 /// </summary>
 public static class LocalContentServer
 {
@@ -21,63 +22,91 @@ public static class LocalContentServer
         Utility_MailChimp.ListIdSetting + "); sign-ups are kept until one is set";
 
     [NeedsNoReset("the host stops its server (Stop) when it ends")]
-
     public static ContentServerHost? Running { get; private set; }
 
+    [NeedsNoReset("the host stops its server (Stop) when it ends")]
+    public static ContentServerProcess? Child { get; private set; }
+
     /// <summary>
-    /// Starts the server unless the settings name another content server (then none). The settings are
-    /// only read: what the app must use to reach the server comes back in the result, for the host to
-    /// hand to the app with the rest.
+    /// Starts the server in-process unless the settings name another content server (then none). The
+    /// settings are only read: what the app must use to reach the server comes back in the result, for
+    /// the host to hand to the app with the rest.
     /// </summary>
     public static LocalServerAddresses? Start(string contentFolder, string dataFolder, Func<string, string?> setting,
         Action<WebApplication>? extraRoutes = null)
     {
-        string? Get(string key) => string.IsNullOrEmpty(setting(key)) ? null : setting(key);
-        if (Get(Manager_Global.UrlSetting) != null) return null;
-        var relayKey = Get(RelayKeySetting) ?? "";
-        var relayListId = Get(RelayListIdSetting) ?? "";
-        Running = ContentServerHost.StartAsync(new ContentServerOptions
+        var chosen = Chosen(contentFolder, dataFolder, setting);
+        if (chosen == null) return null;
+        Running = ContentServerHost.StartAsync(chosen.ToOptions(extraRoutes)).GetAwaiter().GetResult();
+        return Addresses(Running.BaseAddress, chosen, setting);
+    }
+
+    /// <summary>As <see cref="Start"/>, the server in a child process, waited for at most <paramref name="wait"/>.</summary>
+    public static LocalServerAddresses? StartProcess(string contentFolder, string dataFolder, Func<string, string?> setting, TimeSpan wait)
+    {
+        var chosen = Chosen(contentFolder, dataFolder, setting);
+        if (chosen == null) return null;
+        Child = ContentServerProcess.Start(chosen, wait);
+        return Addresses(Child.BaseAddress, chosen, setting);
+    }
+
+    static string? Get(Func<string, string?> setting, string key) => string.IsNullOrEmpty(setting(key)) ? null : setting(key);
+
+    /// <summary>What the server is started with; null when the settings name another content server.</summary>
+    static LocalServerSettings? Chosen(string contentFolder, string dataFolder, Func<string, string?> setting)
+    {
+        if (Get(setting, Manager_Global.UrlSetting) != null) return null;
+        return new LocalServerSettings
         {
             ContentRoot = contentFolder,
             DataFolder = dataFolder,
             // The settings table has checked the port's range at start.
-            Port = int.TryParse(Get("contentServer:port"), out var port) ? port : 0,
-            RelayKey = relayKey,
-            RelayListId = relayListId,
-            RelayBaseAddress = Get(RelayBaseAddressSetting) ?? "https://{dc}.api.mailchimp.com/",
-            AuthScheme = Get(Utility_MailChimp.AuthSchemeSetting) ?? Utility_MailChimp.DefaultAuthScheme,
-            ExtraRoutes = extraRoutes,
-        }).GetAwaiter().GetResult();
-        var baseAddress = Running.BaseAddress;
-        var chosen = new Dictionary<string, string>
+            Port = int.TryParse(Get(setting, "contentServer:port"), out var port) ? port : 0,
+            RelayKey = Get(setting, RelayKeySetting) ?? "",
+            RelayListId = Get(setting, RelayListIdSetting) ?? "",
+            RelayBaseAddress = Get(setting, RelayBaseAddressSetting) ?? ContentServerOptions.DefaultRelayBaseAddress,
+            AuthScheme = Get(setting, Utility_MailChimp.AuthSchemeSetting) ?? Utility_MailChimp.DefaultAuthScheme,
+        };
+    }
+
+    static LocalServerAddresses Addresses(Uri baseAddress, LocalServerSettings chosen, Func<string, string?> setting)
+    {
+        string? Get(string key) => LocalContentServer.Get(setting, key);
+        var settings = new Dictionary<string, string>
         {
             [Manager_Global.UrlSetting] = new Uri(baseAddress, Get("contentServer:documentName") ?? DefaultDocumentName).ToString(),
         };
         // The sample exercise videos and stills are the server's too, unless another video host is set.
-        if (Get(Vorn.Tyl.Workouts.WorkoutMedia.VideoHostSetting) == null) chosen[Vorn.Tyl.Workouts.WorkoutMedia.VideoHostSetting] = baseAddress.ToString();
+        if (Get(Vorn.Tyl.Workouts.WorkoutMedia.VideoHostSetting) == null) settings[Vorn.Tyl.Workouts.WorkoutMedia.VideoHostSetting] = baseAddress.ToString();
         if (Get(Utility_MailChimp.BaseAddressSetting) == null)
         {
             // With a relay key the server signs up for real and the app carries none; otherwise the stand-in keeps contacts.
             // A key of the app's own means a real list: the default service address stays, or its sign-ups would end in the stand-in.
-            if (relayKey.Length > 0)
+            if (chosen.RelayKey.Length > 0)
             {
-                chosen[Utility_MailChimp.BaseAddressSetting] = new Uri(baseAddress, Utility_MailChimp.RelaySegment).ToString();
+                settings[Utility_MailChimp.BaseAddressSetting] = new Uri(baseAddress, Utility_MailChimp.RelaySegment).ToString();
                 // The relay then answers 503, which keeps each sign-up for a later start with the id set.
-                if (relayListId.Length == 0 && Get(Utility_MailChimp.ListIdSetting) == null) Log.Error(RelayWithoutListLine);
+                if (chosen.RelayListId.Length == 0 && Get(Utility_MailChimp.ListIdSetting) == null) Log.Error(RelayWithoutListLine);
             }
             else if (Get(Utility_MailChimp.KeySetting) == null)
             {
-                chosen[Utility_MailChimp.BaseAddressSetting] = baseAddress.ToString();
-                chosen[Utility_MailChimp.KeySetting] = StandInKey;
-                if (Get(Utility_MailChimp.ListIdSetting) == null) chosen[Utility_MailChimp.ListIdSetting] = "0000000000";
+                settings[Utility_MailChimp.BaseAddressSetting] = baseAddress.ToString();
+                settings[Utility_MailChimp.KeySetting] = StandInKey;
+                if (Get(Utility_MailChimp.ListIdSetting) == null) settings[Utility_MailChimp.ListIdSetting] = "0000000000";
             }
         }
-        return new LocalServerAddresses(baseAddress, chosen);
+        return new LocalServerAddresses(baseAddress, settings);
     }
 
+    /// <summary>Stops the server, whichever way it was started.</summary>
     public static void Stop()
     {
-        Running?.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        Running = null;
+        try { Running?.DisposeAsync().AsTask().GetAwaiter().GetResult(); }
+        finally
+        {
+            Running = null;
+            Child?.Dispose();
+            Child = null;
+        }
     }
 }
