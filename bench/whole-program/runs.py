@@ -33,6 +33,19 @@ def rss_mb(pid):
     return 0.0
 
 
+def server_mb(pid):
+    """The resident memory of the program's local content server, a child process of its own."""
+    kb = 0
+    for task in os.listdir(f"/proc/{pid}/task"):
+        for child in open(f"/proc/{pid}/task/{task}/children").read().split():
+            try:
+                if "Vorn.ContentServer" in open(f"/proc/{child}/cmdline").read():
+                    kb += rss_mb(int(child)) * 1024
+            except OSError:
+                pass
+    return kb / 1024
+
+
 def run(name, steps, *extra, on_line=None, document=None):
     """Runs the program with the script; on_line(line, pid, clock) sees each output line; a document is stored as
     the cached content document first. Gives the frame report."""
@@ -75,12 +88,14 @@ def idle_line(line, pid, t):
             time.sleep(8); idle["cpu"] = 100 * (cpu_seconds(pid) - a) / (time.monotonic() - t0)
             idle["rss"] = rss_mb(pid)
             idle["mesa"] = mesa_mb(pid)
+            idle["server"] = server_mb(pid)
         threading.Thread(target=sample, daemon=True).start()
 r = run("idle", MAIN + ["wait 11000"], on_line=idle_line)
 frames("idle on MAIN, 10 s", r)
 rows.append(("idle on MAIN: CPU of the settled page (8 s, from 2 s after it showed)", "< 10 % of one core", f'{idle.get("cpu", float("nan")):.1f} %'))
 rows.append(("working set after boot (idle run: at 1 s / on MAIN at the end)", "< 120 MB", f'{r["workingSetStartMB"]} MB / {r["workingSetEndMB"]} MB (peak {r["workingSetPeakMB"]} MB); '
-             f'of it Mesa\'s software renderer {idle.get("mesa", float("nan")):.1f} MB (10 s in)'))
+             f'of it Mesa\'s software renderer {idle.get("mesa", float("nan")):.1f} MB (10 s in); '
+             f'beside it the content server\'s own process {idle.get("server", float("nan")):.1f} MB'))
 
 # The floor: a bare Raylib window opened like the app's, drawing one text, no app code (the driver alone is most of it).
 floor = subprocess.run(["dotnet", bench, "window-floor"], capture_output=True, text=True, check=True).stdout.strip().splitlines()[-1]
