@@ -65,6 +65,12 @@ static class DesktopProgram
         return null;
     }
 
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    static extern int SendSignal(int pid, int signal);
+
+    /// <summary>Sends the signal to the process; 0 when it was sent.</summary>
+    public static int Signal(int pid, int signal) => SendSignal(pid, signal);
+
     /// <summary>Alive and not yet a zombie: an ended process stays in /proc until its parent reaps it, which a busy parent does late.</summary>
     public static bool Running(int pid)
     {

@@ -1,14 +1,10 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Vorn.Desktop.Host;
 
 namespace Vorn.Tests.Desktop;
 
 public class QuitSignalTests
 {
-    [DllImport("libc", SetLastError = true)]
-    static extern int kill(int pid, int signal);
-
     const int SIGINT = 2, SIGTERM = 15;
 
     /// <summary>
@@ -100,7 +96,7 @@ public class QuitSignalTests
             Assert.True(Directory.Exists(scratch));
 
             var clock = Stopwatch.StartNew();
-            Assert.Equal(0, kill(program.Value, signal));
+            Assert.Equal(0, DesktopProgram.Signal(program.Value, signal));
             while (DesktopProgram.Running(program.Value) && clock.ElapsedMilliseconds < EndsWithinMilliseconds) Thread.Sleep(10);
             Assert.False(DesktopProgram.Running(program.Value), $"still running {clock.ElapsedMilliseconds} ms after the signal:\n" + output);
             Assert.All(children, c => Assert.False(DesktopProgram.Running(c), $"child {c} outlived the program"));

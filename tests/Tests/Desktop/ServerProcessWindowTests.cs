@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
-using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
 using Vorn.Desktop.Host;
 
@@ -10,9 +9,6 @@ namespace Vorn.Tests.Desktop;
 /// <summary>The window's local content server runs in a process of its own, which never outlives the program.</summary>
 public class ServerProcessWindowTests
 {
-    [DllImport("libc", SetLastError = true)]
-    static extern int kill(int pid, int signal);
-
     const int SIGKILL = 9;
     const int EndsWithinMilliseconds = 15_000;
     static readonly Regex Started = new(Regex.Escape(HostServices.ServerStartedLine) + @"(http://127\.0\.0\.1:\d+/)" + Regex.Escape(HostServices.ServerProcessWord) + @"(\d+)");
@@ -72,7 +68,7 @@ public class ServerProcessWindowTests
             Assert.Contains(server, ChildProcesses.Of(program!.Value));
 
             // SIGKILL: the program gets no chance to stop anything; the server ends because its input did.
-            Assert.Equal(0, kill(program.Value, SIGKILL));
+            Assert.Equal(0, DesktopProgram.Signal(program.Value, SIGKILL));
             Assert.True(EndsSoon(program.Value), "the program outlived SIGKILL");
             Assert.True(EndsSoon(server), "the server outlived the killed program:\n" + output);
         }
