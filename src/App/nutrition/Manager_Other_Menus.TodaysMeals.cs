@@ -7,6 +7,7 @@ public static partial class Manager_Other_Menus
 {
     public const string NoPlanYetText = "No meal plan yet. Open the meal planner below and your trainer's plan for today appears here.";
     public const string TodaysMealsText = "Today's meals from your plan, each with its allergens. Tap one for its recipe.";
+    public const string NoMealsTodayText = "Your meal plan has no meals for today. The recipes below have ideas for every time of day.";
 
     /// <summary>
     /// Every meal of the selected plan from breakfast to sweet treats; empty (never null) before a plan is
@@ -25,6 +26,7 @@ public static partial class Manager_Other_Menus
         }
     }
 
-    /// <summary>The line over today's meals: what they are, or how to get them when there are none.</summary>
-    public static string todaysMealsIntro => todaysMeals.Count > 0 ? TodaysMealsText : NoPlanYetText;
+    /// <summary>The line over today's meals: what they are, how to get them before there is a plan, or that the plan has none.</summary>
+    public static string todaysMealsIntro =>
+        todaysMeals.Count > 0 ? TodaysMealsText : selectedMealPlan == null ? NoPlanYetText : NoMealsTodayText;
 }

@@ -19,6 +19,25 @@ public class MealPlannerTests
         t.Host.Step(2);
     }
 
+    public static TheoryData<string, Data_Meal_Plan?, string> Intros => new()
+    {
+        { "before a plan is chosen", null, "No meal plan yet. Open the meal planner below and your trainer's plan for today appears here." },
+        { "a plan without meals", new Data_Meal_Plan { time_of_day = new Data_Meal_ToD { breakfast = [], snack = [] } },
+            "Your meal plan has no meals for today. The recipes below have ideas for every time of day." },
+        { "a plan without times of day", new Data_Meal_Plan(), "Your meal plan has no meals for today. The recipes below have ideas for every time of day." },
+        { "a plan with a meal", new Data_Meal_Plan { time_of_day = new Data_Meal_ToD { snack = [new Data_Meal { name = "Apple" }] } },
+            "Today's meals from your plan, each with its allergens. Tap one for its recipe." },
+    };
+
+    [Theory]
+    [MemberData(nameof(Intros))]
+    public void The_line_over_todays_meals_tells_a_plan_without_meals_from_no_plan(string _, Data_Meal_Plan? plan, string intro)
+    {
+        using var t = new TestHost();
+        Manager_Other_Menus.selectedMealPlan = plan;
+        Assert.Equal(intro, Manager_Other_Menus.todaysMealsIntro);
+    }
+
     [Fact]
     public void The_planner_entry_opens_the_wait_page_then_the_plan_page_and_the_notice_while_offline()
     {
