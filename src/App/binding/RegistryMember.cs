@@ -64,6 +64,16 @@ public sealed class RegistryMember
         return info is FieldInfo f ? Expression.Field(owner, f) : Expression.Property(owner, (PropertyInfo)info);
     }
 
+    /// <summary>
+    /// Compiles a trivial accessor: the first compilation in a process loads and sets up the expression compiler,
+    /// which costs more than the accessor itself.
+    /// </summary>
+    internal static void PrepareCompiler()
+    {
+        var o = Expression.Parameter(typeof(object), "o");
+        Expression.Lambda<Func<object?, object?>>(o, o).Compile();
+    }
+
     Func<object?, object?> CompileGetter()
     {
         var o = Expression.Parameter(typeof(object), "o");

@@ -52,6 +52,9 @@ internal static class YAMLObjectValues
 
     static readonly Lazy<HashSet<Type>> records = new(FindRecords);
 
+    /// <summary>Finds the classes a type word may create now (with the registry's table), not at the first word.</summary>
+    internal static void PrepareRecords() => _ = records.Value;
+
     /// <summary>
     /// The class a type word may create, or none. Only the records and components the YAML reader already builds
     /// from the app's documents qualify: managers, utilities and services are singletons of the program whose

@@ -16,11 +16,8 @@ public static class ContentDocumentCheck
     public const string StartProblem = "it has no page " + StartPage + " or no layer " + StartLayer + ", which the start shows";
     static List<(string name, Func<string, object?> read)> readings = DefaultReadings();
 
-    /// <summary>
-    /// Has a worker learn the root records' classes now, so the check at the start spends its time on the text:
-    /// the first reading of a record class costs far more than reading it again.
-    /// </summary>
-    internal static void PrepareReadings() => YAML_DirectReader.PrepareInBackground(typeof(DataBase), typeof(Pages), typeof(Templates));
+    /// <summary>Learns the classes of the records the check reads, which the first check in a process otherwise does itself.</summary>
+    internal static void PrepareReadings() => YAML_DirectReader.Prepare(typeof(DataBase), typeof(Pages), typeof(Templates));
 
     /// <summary>Adds (or replaces, by name) a reading the document must pass; the reader throws or gives none on failure.</summary>
     public static void AddReading(string name, Func<string, object?> read)

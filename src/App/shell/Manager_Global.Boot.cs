@@ -21,7 +21,7 @@ public partial class Manager_Global
 
     IEnumerator Boot()
     {
-        ContentDocumentCheck.PrepareReadings();
+        StartPreparation.Begin();
         canvas = Platform.Scene.CreateOverlaySurface(CanvasName);
         MG = this;
         foreach (var dir in new[] { rootDir, modelsDir, imagesDir, workoutsDir })

@@ -20,17 +20,13 @@ internal sealed class YAML_DirectReader
     internal static bool Reads(Type type) => YAML_Kinds.ReadsWhole(type);
 
     /// <summary>
-    /// Learns on a worker thread what the first readings of these roots would learn at their start (every class
-    /// their values may hold, with its keys), while the caller goes on; a reading that comes sooner waits for it.
+    /// Learns now what the first readings of these roots would learn at their start (every class their values
+    /// may hold, with its keys); a reading that comes meanwhile on another thread waits for this one.
     /// </summary>
-    internal static void PrepareInBackground(params Type[] roots) =>
-        new Thread(() =>
-        {
-            // A failure here is met again, and reported, by the reading itself.
-            foreach (var root in roots)
-                try { YAML_Kinds.ReadsWhole(root); }
-                catch (Exception e) when (e is not OutOfMemoryException) { }
-        }) { IsBackground = true, Name = "record kinds" }.Start();
+    internal static void Prepare(params Type[] roots)
+    {
+        foreach (var root in roots) YAML_Kinds.ReadsWhole(root);
+    }
 
     /// <summary>Reads the text's one document as the type; false where the general reader must decide.</summary>
     internal static bool TryRead(IParser parser, Type type, out object? value)
