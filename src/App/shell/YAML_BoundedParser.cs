@@ -18,8 +18,14 @@ internal sealed class YAML_BoundedParser : IParser
     public const long MaxAliasExpansion = 1_000_000;
 
     readonly IParser inner;
-    readonly Stack<(AnchorName anchor, long weight)> open = new();
-    readonly Dictionary<AnchorName, long> anchorWeights = new();
+    // The open mappings and sequences (never more than the deepest nesting) as two arrays, not a collection of
+    // tuples: the runtime's collections over the parser's own value types have no code compiled ahead of time,
+    // so a new process compiled them first.
+    readonly AnchorName[] openAnchors = new AnchorName[MaxDepth];
+    readonly long[] openWeights = new long[MaxDepth];
+    int depth;
+    // Made at the first anchor; most texts have none.
+    Dictionary<AnchorName, long>? anchorWeights;
     long aliasExpansion;
 
     public YAML_BoundedParser(IParser inner) => this.inner = inner;
@@ -42,22 +48,24 @@ internal sealed class YAML_BoundedParser : IParser
 
     void Open(ParsingEvent e, AnchorName anchor)
     {
-        if (open.Count >= MaxDepth)
+        if (depth >= MaxDepth)
             throw new YamlLimitException(e.Start, e.End, $"YAML nesting deeper than {MaxDepth} levels");
-        open.Push((anchor, 1));
+        openAnchors[depth] = anchor;
+        openWeights[depth] = 1;
+        depth++;
     }
 
     void Close()
     {
-        if (open.Count == 0) return;
-        var (anchor, weight) = open.Pop();
-        AddNode(anchor, weight);
+        if (depth == 0) return;
+        depth--;
+        AddNode(openAnchors[depth], openWeights[depth]);
     }
 
     void Alias(AnchorAlias a)
     {
         // An unknown alias is left to the reader, which reports it.
-        var weight = anchorWeights.GetValueOrDefault(a.Value, 1);
+        var weight = anchorWeights != null && anchorWeights.TryGetValue(a.Value, out var known) ? known : 1;
         aliasExpansion += weight;
         if (aliasExpansion > MaxAliasExpansion)
             throw new YamlLimitException(a.Start, a.End, $"YAML aliases expand to more than {MaxAliasExpansion} nodes");
@@ -66,14 +74,12 @@ internal sealed class YAML_BoundedParser : IParser
 
     void AddNode(AnchorName anchor, long weight)
     {
-        if (!anchor.IsEmpty) anchorWeights[anchor] = weight;
+        if (!anchor.IsEmpty) (anchorWeights ??= new())[anchor] = weight;
         AddToParent(weight);
     }
 
     void AddToParent(long weight)
     {
-        if (open.Count == 0) return;
-        var (anchor, total) = open.Pop();
-        open.Push((anchor, total + weight));
+        if (depth > 0) openWeights[depth - 1] += weight;
     }
 }
