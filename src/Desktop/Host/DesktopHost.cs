@@ -63,6 +63,8 @@ public sealed class DesktopHost : IScriptHost
 
     public int Run()
     {
+        // Before the graphics driver and the decoders allocate: their large buffers then leave no holes behind.
+        NativeHeap.KeepLargeBlocksApart();
         // A display that is named but cannot be reached would crash the window library, not fail it.
         using var probe = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? null : DisplayProbe.Open();
         if (probe == null)

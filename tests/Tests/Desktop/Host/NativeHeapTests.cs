@@ -35,6 +35,24 @@ public sealed class NativeHeapTests
         finally { Marshal.FreeHGlobal(blocks[^1]); }
     }
 
+    [Fact]
+    public void Once_large_blocks_are_kept_apart_a_freed_one_gives_its_pages_back_even_after_a_larger_one_was_freed()
+    {
+        var page = Environment.SystemPageSize;
+        Assert.True(NativeHeap.KeepLargeBlocksApart());
+        // Freeing a 4 MB block would otherwise raise the allocator's bound to 4 MB, and cut the next 1 MB block from its heap.
+        Marshal.FreeHGlobal(Marshal.AllocHGlobal(4 << 20));
+        var large = Marshal.AllocHGlobal(1 << 20);
+        for (int b = 0; b < 1 << 20; b += page) Marshal.WriteByte(large, b, 1);
+        var after = Marshal.AllocHGlobal(1024);  // a live block above it, so the heap could not shrink under it
+        try
+        {
+            Marshal.FreeHGlobal(large);
+            Assert.Equal(0, ResidentPagesOrNone(large, 1 << 20, page));
+        }
+        finally { Marshal.FreeHGlobal(after); }
+    }
+
     // Resident pages inside each block, its first and last page left out (they may hold the allocator's own records).
     static int ResidentPages(IntPtr[] blocks, int page)
     {
@@ -49,5 +67,15 @@ public sealed class NativeHeapTests
             for (int i = 0; i < (end - start) / page; i++) resident += vector[i] & 1;
         }
         return resident;
+    }
+
+    // Resident pages inside one block; none when it is no longer mapped at all.
+    static int ResidentPagesOrNone(IntPtr block, int bytes, int page)
+    {
+        long start = ((long)block + page) / page * page;
+        long end = ((long)block + bytes) / page * page - page;
+        var vector = new byte[(end - start) / page];
+        if (mincore((IntPtr)start, (nuint)(end - start), vector) != 0) return 0;
+        return vector.Sum(v => v & 1);
     }
 }
