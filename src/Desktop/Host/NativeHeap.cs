@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Vorn.Engine;
 
 namespace Vorn.Desktop.Host;
 
@@ -15,6 +16,7 @@ static class NativeHeap
     const int LargeBlockBytes = 128 * 1024;  // glibc's own starting bound
 
     // glibc only: another C library (musl) has no such calls, and then there is nothing to do.
+    [NeedsNoReset("what the process's C library offers: the same for every run in it")]
     static bool unavailable = !OperatingSystem.IsLinux();
 
     [DllImport("libc", EntryPoint = "malloc_trim")]
