@@ -40,16 +40,30 @@ public class ShippedFrontPagesTests
         Assert.True(Manager_Other_Menus.email.GetChildBlockByTag("errorFace")!.background!.ActiveSelf);
         Assert.Equal("FRONT", AppInspection.CurrentPage("MAINMENU"));
 
-        // Each shown mark says what is wrong on a line in the gap under its field, clear of the next block.
+        Assert.Empty(Problems(t));
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(960, 540)] // turned: the fields are wider, the line still ends under the mark
+    public void A_wrong_field_says_what_is_wrong_on_a_line_under_it_upright_and_turned(int width, int height)
+    {
+        using var t = new TestHost(width: width, height: height);
+        BootShipped();
+        Manager_Menu_YAML.LoadPage("FRONT", "MAINMENU", true);
+        Manager_Other_Menus.TryLoadMainPage();
+
+        // Each shown mark's line lies in the gap under its field, inside the field's width and clear of the next block.
         var form = Top<Block>("MAINMENU", "signUpForm").blocks!;
-        foreach (var field in new Block[] { Manager_Other_Menus.firstName!, Manager_Other_Menus.email })
+        foreach (var field in new Block[] { Manager_Other_Menus.firstName!, Manager_Other_Menus.email! })
         {
-            var why = (Block_Text)field.GetChildBlockByTag("errorFace")!.blocks!.Single(b => b.context == "why");
-            var ink = AppInspection.TextRect(why)!.Value;
-            var below = form[form.IndexOf(field) + 1];
-            Assert.True(why.textBlock!.label!.text.Length > 0 && ink.left >= AppInspection.WindowRect(field)!.Value.left - 0.5f, field.context);
-            Assert.True(ink.top >= AppInspection.WindowRect(field)!.Value.bottom && ink.bottom <= AppInspection.WindowRect(below)!.Value.top,
-                $"{field.context}: {ink} between {AppInspection.WindowRect(field)} and {AppInspection.WindowRect(below)}");
+            var mark = field.GetChildBlockByTag("errorFace")!;
+            Assert.True(mark.background!.ActiveSelf, field.context);
+            var why = (Block_Text)mark.blocks!.Single(b => b.context == "why");
+            var (ink, box, next) = (AppInspection.TextRect(why)!.Value, AppInspection.WindowRect(field)!.Value, AppInspection.WindowRect(form[form.IndexOf(field) + 1])!.Value);
+            Assert.True(why.textBlock!.label!.text.Length > 0 && ink.left >= box.left - 0.5f && ink.right <= box.right + 0.5f, $"{field.context}: {ink} across {box}");
+            Assert.True(ink.top >= box.bottom && ink.bottom <= next.top, $"{field.context}: {ink} between {box} and {next}");
+            Assert.True(ink.right >= AppInspection.WindowRect(mark)!.Value.left, $"{field.context}: {ink} ends before the mark");
         }
         Assert.Empty(Problems(t));
     }
