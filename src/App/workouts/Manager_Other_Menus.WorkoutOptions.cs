@@ -93,15 +93,19 @@ public static partial class Manager_Other_Menus
     }
 
     /// <summary>
-    /// Makes the programme of the three choices current and shows its days; when there is none, the selection
-    /// stays with the page's message block "noProgramme" shown.
+    /// Makes the programme of the three choices current and shows its days. When the document has none of
+    /// them the selection stays under "WORKOUTNONE"; when there is no document at all (it could not be
+    /// fetched and none is stored) another choice would not help: the connection notice shows and the
+    /// document is fetched again, so that the next tap can find the programme.
     /// </summary>
     public static void CreateRoutineFromOptions()
     {
         var g = GetGenericWorkoutGroup(ChosenOption("goals") ?? "", ChosenOption("location") ?? "", ChosenOption("difficulty") ?? "");
         if (g == null)
         {
-            Manager_Menu_YAML.LoadPage("WORKOUTNONE", NoticeLayer, true);
+            bool noDocument = string.IsNullOrEmpty(workoutYAML);
+            if (noDocument) DownloadGenericWorkout();
+            Manager_Menu_YAML.LoadPage(noDocument ? NoInternetPage : NoProgrammePage, NoticeLayer, true);
             return;
         }
         var old = currentWorkoutGroup;

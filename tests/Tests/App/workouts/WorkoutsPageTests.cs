@@ -9,7 +9,7 @@ public class WorkoutsPageTests
 {
     const string Pages =
         "pageLayers:\n  - { id: MAINMENU, order: 0 }\n  - { id: OPENEDMENU, order: 10 }\n  - { id: NOTICE, order: 20 }\n" +
-        "pages:\n  - { id: BOOT, blocks: [] }\n  - { id: MENU, blocks: [] }\n  - { id: WORKOUTSELECTION, blocks: [] }\n  - { id: WORKOUTDAYS, blocks: [] }\n  - { id: NOINTERNETNOTICE, blocks: [] }\n";
+        "pages:\n  - { id: BOOT, blocks: [] }\n  - { id: MENU, blocks: [] }\n  - { id: WORKOUTSELECTION, blocks: [] }\n  - { id: WORKOUTDAYS, blocks: [] }\n  - { id: NOINTERNETNOTICE, blocks: [] }\n  - { id: WORKOUTNONE, blocks: [] }\n";
 
     static TestHost Booted()
     {
@@ -58,6 +58,36 @@ public class WorkoutsPageTests
 
         Assert.Equal(page, Manager_Menu_YAML.currentPagePerLayer["OPENEDMENU"].id);
         Assert.Equal(before, Manager_Menu_YAML.history["OPENEDMENU"].Count);
+    }
+
+    [Fact]
+    public void Without_the_workout_document_a_choice_shows_the_connection_notice_and_fetches_it_again()
+    {
+        using var t = Booted();
+        using var _ = Today("2026-03-10");
+        Manager_Global.online = true;
+        Manager_Other_Menus.workoutYAML = null;
+        Manager_Menu_YAML.LoadPage("WORKOUTSELECTION", "OPENEDMENU", false);
+        Manager_Other_Menus.currentWorkoutOptionsSet = ["goals:strength", "location:home", "difficulty:beginner"];
+        string? Notice() => Manager_Menu_YAML.currentPagePerLayer.GetValueOrDefault("NOTICE").id;
+
+        // Nothing came from the server: "try another goal" would not help, the connection would.
+        Manager_Other_Menus.CreateRoutineFromOptions();
+        Assert.Equal("NOINTERNETNOTICE", Notice());
+        Assert.True(t.Host.StepUntil(() => t.Errors.Contains(Manager_Other_Menus.DownloadFailedLine), maxFrames: 2000, sleepMsBetweenFrames: 1),
+            "no second fetch of the workout document");
+
+        // With a document that lacks the choice, the choice is the problem.
+        Manager_Menu_YAML.LoadPreviousPage("NOTICE");
+        Manager_Other_Menus.workoutYAML = Doc(Programme("2026-03-01", "2026-04-01", "mobility"));
+        Manager_Other_Menus.CreateRoutineFromOptions();
+        Assert.Equal("WORKOUTNONE", Notice());
+
+        // Once the document has arrived, the same tap finds the programme.
+        Manager_Menu_YAML.LoadPreviousPage("NOTICE");
+        Manager_Other_Menus.workoutYAML = Doc(Programme("2026-03-01", "2026-04-01", "strength"));
+        Manager_Other_Menus.CreateRoutineFromOptions();
+        Assert.Equal("WORKOUTDAYS", Manager_Menu_YAML.currentPagePerLayer["OPENEDMENU"].id);
     }
 
     [Fact]
