@@ -20,6 +20,8 @@ public static class ColdBoot
         for (int i = 0; i < Runs; i++)
         {
             var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+            // The runtime as the shipped program configures it (src/Desktop/Desktop.csproj: no instrumented tier).
+            psi.Environment["DOTNET_TieredPGO"] = "0";
             psi.ArgumentList.Add(typeof(ColdBoot).Assembly.Location);
             psi.ArgumentList.Add("cold-boot-once");
             using var p = Process.Start(psi)!;
