@@ -1,9 +1,10 @@
 #!/usr/bin/env bash
 # Soak run: the program in a window under Xvfb, cycling its pages (the media page with its video and
 # radio, the workouts, the nutrition pages and their downloads) for MINUTES (default 10), then a table of
-# memory (resident), threads and open handles after the first cycle and at the end. Fails when one of them
-# grew by more than 10 %. Usage: tools/soak.sh [MINUTES]; SOAK_DLL=path/coaching.dll runs that build instead of
-# building the tree (a build copied aside keeps the run going while the tree changes).
+# memory (resident), threads and open handles after the first cycle and at the end, of the program and of its
+# local content server (a process of its own). Fails when one of them grew by more than 10 %.
+# Usage: tools/soak.sh [MINUTES]; SOAK_DLL=path/coaching.dll runs that build instead of building the tree (a
+# build copied aside keeps the run going while the tree changes).
 set -euo pipefail
 minutes="${1:-10}"
 repo="$(cd "$(dirname "$0")/.." && pwd)"
@@ -41,22 +42,26 @@ for _ in $(seq 200); do
 done
 [ -n "$pid" ] || { cat "$work/out.txt"; echo "soak: the program did not start" >&2; exit 1; }
 
-sample() { # resident kB, threads, open handles
+sample() { # resident kB, threads, open handles of process $1
   local rss threads fds
-  rss="$(awk '/^VmRSS:/ {print $2}' "/proc/$pid/status" 2>/dev/null)" || return 1
-  threads="$(awk '/^Threads:/ {print $2}' "/proc/$pid/status" 2>/dev/null)" || return 1
-  fds="$(ls "/proc/$pid/fd" 2>/dev/null | wc -l)"
+  rss="$(awk '/^VmRSS:/ {print $2}' "/proc/$1/status" 2>/dev/null)" || return 1
+  threads="$(awk '/^Threads:/ {print $2}' "/proc/$1/status" 2>/dev/null)" || return 1
+  fds="$(ls "/proc/$1/fd" 2>/dev/null | wc -l)"
   [ -n "$rss" ] && echo "$rss $threads $fds"
 }
+# The local content server runs as the program's child: its figures are the program's too.
+server_pid() { pgrep -P "$pid" -f 'Vorn.ContentServer.dll --local' | head -1 || true; }
 
 started=$(date +%s)
-first=""; last=""
+first=""; last=""; server=""; sfirst=""; slast=""
 while [ -d "/proc/$pid" ]; do
   now=$(date +%s)
-  if s="$(sample)"; then
+  [ -n "$server" ] || server="$(server_pid)"
+  if s="$(sample "$pid")"; then
+    ss="$( [ -n "$server" ] && sample "$server" || true)"
     # The first figures are taken once one whole cycle has run (everything loaded once).
-    if [ -z "$first" ] && [ $(( now - started )) -ge $(( cycle_seconds + 15 )) ]; then first="$s"; fi
-    last="$s"
+    if [ -z "$first" ] && [ $(( now - started )) -ge $(( cycle_seconds + 15 )) ]; then first="$s"; sfirst="$ss"; fi
+    last="$s"; [ -z "$ss" ] || slast="$ss"
   fi
   sleep 2
 done
@@ -74,10 +79,19 @@ echo "|---|---|---|---|"
 echo "| Resident memory | $(( rss0 / 1024 )) MB | $(( rss1 / 1024 )) MB | $(growth "$rss0" "$rss1") |"
 echo "| Threads | $thr0 | $thr1 | $(growth "$thr0" "$thr1") |"
 echo "| Open handles | $fd0 | $fd1 | $(growth "$fd0" "$fd1") |"
+pairs=("$rss0 $rss1" "$thr0 $thr1" "$fd0 $fd1")
+if [ -n "$sfirst" ] && [ -n "$slast" ]; then
+  read -r srss0 sthr0 sfd0 <<< "$sfirst"
+  read -r srss1 sthr1 sfd1 <<< "$slast"
+  echo "| Content server (its own process): resident memory | $(( srss0 / 1024 )) MB | $(( srss1 / 1024 )) MB | $(growth "$srss0" "$srss1") |"
+  echo "| Content server: threads | $sthr0 | $sthr1 | $(growth "$sthr0" "$sthr1") |"
+  echo "| Content server: open handles | $sfd0 | $sfd1 | $(growth "$sfd0" "$sfd1") |"
+  pairs+=("$srss0 $srss1" "$sthr0 $sthr1" "$sfd0 $sfd1")
+fi
 [ -f "$work/frames.json" ] && echo "frames: $(cat "$work/frames.json")"
 echo "errors logged: $(grep -c -E "ERROR|EXCEPTION" "$work/out.txt" || true)"
 fail=0
-for pair in "$rss0 $rss1" "$thr0 $thr1" "$fd0 $fd1"; do
+for pair in "${pairs[@]}"; do
   # shellcheck disable=SC2086
   if over $pair; then fail=1; fi
 done

@@ -28,6 +28,7 @@ public static class LocalMode
         try { host = await ContentServerHost.StartAsync(settings.ToOptions() with { Logging = Log }); }
         catch (Exception e) { return Answer(output, FailedWord + OneLine(e.Message), 1); }
         Answer(output, ListeningWord + host.BaseAddress, 0);
+        using var collection = PeriodicCollection.Start();
         while (input.ReadLine() != null) { }
         await Task.WhenAny(host.DisposeAsync().AsTask(), Task.Delay(StopWait));
         return 0;

@@ -27,6 +27,8 @@ public sealed class ContentServerProcess : IDisposable
         BaseAddress = baseAddress;
     }
 
+    internal const string ArenaLimit = "MALLOC_ARENA_MAX";
+
     public Uri BaseAddress { get; }
     public int Id { get; }
     /// <summary>The exit code once it has ended (tests tell a clean stop from a kill by it).</summary>
@@ -43,6 +45,9 @@ public sealed class ContentServerProcess : IDisposable
         // The program's own settings (secrets among them) are not the server's business.
         foreach (var name in command.Environment.Keys.Where(k => k.StartsWith(Settings.SettingKeys.EnvironmentPrefix, StringComparison.OrdinalIgnoreCase)).ToList())
             command.Environment.Remove(name);
+        // A server serving a few files at a time needs no C-library heap per thread: each of them kept the pages it
+        // freed, and the child grew by 10 to 15 MB in a 10-minute soak of the window.
+        command.Environment.TryAdd(ArenaLimit, "2");
         var process = Process.Start(command) ?? throw new InvalidOperationException(command.FileName + " did not start");
         try
         {

@@ -68,7 +68,7 @@ public class ContentServerProcessTests
     }
 
     [Fact]
-    public void The_programs_settings_in_the_environment_do_not_reach_the_child()
+    public void The_programs_settings_in_the_environment_do_not_reach_the_child_and_its_C_heaps_are_bounded()
     {
         using var t = new TestHost();
         var command = ContentServerProcess.Command(AppContext.BaseDirectory);
@@ -80,6 +80,7 @@ public class ContentServerProcessTests
         Assert.DoesNotContain(RelayListId, environment);
         // What the server needs of the environment is still there.
         Assert.Contains("PATH=", environment);
+        Assert.Contains(" " + ContentServerProcess.ArenaLimit + "=2 ", " " + environment, StringComparison.Ordinal);
     }
 
     public enum Fault { PortTaken, NeverAnswers, EndsAtOnce }
