@@ -9,17 +9,54 @@ namespace Vorn.Tyl;
 public static class AppSettings
 {
     static Dictionary<string, string?> values = new(StringComparer.OrdinalIgnoreCase);
+    static Late? late;
 
-    public static void Load(IEnumerable<KeyValuePair<string, string?>> settings)
+    /// <summary>Settings the host is still deciding, and how to wait for them.</summary>
+    sealed record Late(IReadOnlySet<string> Keys, Func<IEnumerable<KeyValuePair<string, string>>> Settle);
+
+    public static void Load(IEnumerable<KeyValuePair<string, string?>> settings) => Load(settings, [], null);
+
+    /// <summary>
+    /// Loads the settings, of which those named in <paramref name="lateKeys"/> the host may still be deciding
+    /// (the addresses of a server coming up while the app starts). The first read of one of them waits for
+    /// <paramref name="late"/>, whose settings are then laid over the rest: every reader sees the final value,
+    /// and the app's start runs meanwhile until it needs one.
+    /// </summary>
+    public static void Load(IEnumerable<KeyValuePair<string, string?>> settings, IEnumerable<string> lateKeys,
+        Func<IEnumerable<KeyValuePair<string, string>>>? late)
     {
         var next = new Dictionary<string, string?>(StringComparer.OrdinalIgnoreCase);
         foreach (var (k, v) in settings) next[k] = v;
         values = next;
+        AppSettings.late = late == null ? null : new Late(new HashSet<string>(lateKeys, StringComparer.OrdinalIgnoreCase), late);
     }
 
     public static void Set(string key, string? value) => values[key] = value;
 
-    public static string? Get(string key) => values.TryGetValue(key, out var v) ? v : null;
+    public static string? Get(string key)
+    {
+        if (late is { } pending && pending.Keys.Contains(key)) Settle(pending);
+        return values.TryGetValue(key, out var v) ? v : null;
+    }
+
+    static void Settle(Late pending)
+    {
+        lock (pending)
+        {
+            if (late != pending) return;
+            // A copy: readers of other keys go on reading the dictionary they have.
+            var next = new Dictionary<string, string?>(values, StringComparer.OrdinalIgnoreCase);
+            try
+            {
+                foreach (var (k, v) in pending.Settle()) next[k] = v;
+            }
+            finally
+            {
+                values = next;
+                late = null;
+            }
+        }
+    }
 
     public static string Get(string key, string fallback) => string.IsNullOrEmpty(Get(key)) ? fallback : Get(key)!;
 
@@ -29,5 +66,9 @@ public static class AppSettings
     public static int GetInt(string key, int fallback) =>
         int.TryParse(Get(key), NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) ? i : fallback;
 
-    internal static void ResetStatics() => values = new(StringComparer.OrdinalIgnoreCase);
+    internal static void ResetStatics()
+    {
+        values = new(StringComparer.OrdinalIgnoreCase);
+        late = null;
+    }
 }

@@ -127,8 +127,8 @@ public sealed class DesktopHost : IScriptHost
         });
         var measurer = new TrueTypeTextMeasurer(resources);
         Platform.TextMeasurer = measurer;
-        // The settings reach the app once, complete: the local server's addresses are laid over them first.
-        AppSettings.Load(HostServices.Start(ContentFolder, settings.All));
+        // The settings reach the app once: the local server's addresses are laid over them before the app reads one.
+        HostServices.Start(ContentFolder, settings.All);
 
         // The pictures' textures are held to the decoded-image cache's bound as well.
         using var textures = new RaylibTextures(resources, Utility_Image.CacheBoundBytes);

@@ -2,6 +2,7 @@ using Raylib_cs;
 using Vorn.Desktop.Media;
 using Vorn.Desktop.Rendering;
 using Vorn.Engine;
+using Vorn.Tyl;
 
 namespace Vorn.Desktop.Host;
 
@@ -27,37 +28,47 @@ public static class HostServices
 
     /// <summary>
     /// Starts the local content server (unless the settings name another) in its own process, from a worker
-    /// thread: it comes up while the window opens, which takes as long. <see cref="Start"/> waits for it.
+    /// thread: it comes up while the window opens and the app starts. The app waits for it only when it first
+    /// reads one of the settings the server decides (<see cref="Start"/>).
     /// </summary>
     public static void StartServer(string contentFolder, string persistentFolder, IReadOnlyList<KeyValuePair<string, string?>> settings)
     {
         var lookup = settings.ToDictionary(kv => kv.Key, kv => kv.Value, StringComparer.OrdinalIgnoreCase);
-        server = Task.Run(() => LocalContentServer.StartProcess(Path.Combine(contentFolder, "server"), Path.Combine(persistentFolder, "server"), lookup.GetValueOrDefault, ServerWait));
+        server = Task.Run(() =>
+        {
+            try
+            {
+                var started = LocalContentServer.StartProcess(Path.Combine(contentFolder, "server"), Path.Combine(persistentFolder, "server"), lookup.GetValueOrDefault, ServerWait);
+                if (started != null) Log.Info(ServerStartedLine + started.BaseAddress + ServerProcessWord + LocalContentServer.Child?.Id);
+                return started;
+            }
+            catch (Exception e)
+            {
+                // The app still starts: its fetch fails and the shipped document stays.
+                Log.Error(ServerFailedLine + e.Message);
+                throw;
+            }
+        });
     }
 
-    /// <summary>Starts the services; the settings come back with the local server's addresses laid over them.</summary>
-    public static IReadOnlyList<KeyValuePair<string, string?>> Start(string contentFolder, IReadOnlyList<KeyValuePair<string, string?>> settings)
+    /// <summary>
+    /// Starts the services and hands the settings to the app, the local server's addresses to be laid over
+    /// them once it has said them.
+    /// </summary>
+    public static void Start(string contentFolder, IReadOnlyList<KeyValuePair<string, string?>> settings)
     {
-        var app = settings;
-        try
-        {
-            var started = server?.GetAwaiter().GetResult();
-            if (started != null)
-            {
-                Log.Info(ServerStartedLine + started.BaseAddress + ServerProcessWord + LocalContentServer.Child?.Id);
-                app = started.Over(settings);
-            }
-        }
-        catch (Exception e)
-        {
-            // The app still starts: its fetch fails and the shipped document stays.
-            Log.Error(ServerFailedLine + e.Message);
-        }
+        AppSettings.Load(settings, LocalContentServer.ChosenKeys, ServerSettings);
         DesktopServices.Install(MainCameraCapture.Capture, Raylib.SetClipboardText);
         if (DesktopAudio.Open()) Platform.SetService<ISoundOutput>(new RaylibSoundOutput());
         Platform.SetService<IMediaSource>(new FfmpegMediaSource(contentFolder));
         Platform.SetService<IClipboard>(new Vorn.Desktop.Input.RaylibClipboard());
-        return app;
+    }
+
+    /// <summary>What the started server chose; none when none was started or it failed (its line is logged).</summary>
+    static IEnumerable<KeyValuePair<string, string>> ServerSettings()
+    {
+        try { return server?.GetAwaiter().GetResult()?.Settings ?? new Dictionary<string, string>(); }
+        catch (Exception) { return []; }
     }
 
     public static void Stop()

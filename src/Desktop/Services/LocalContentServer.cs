@@ -21,6 +21,13 @@ public static class LocalContentServer
         "content server: the relay holds no list id (" + RelayListIdSetting + ") and the app has none (" +
         Utility_MailChimp.ListIdSetting + "); sign-ups are kept until one is set";
 
+    /// <summary>Every setting the server may choose for the app (<see cref="LocalServerAddresses.Settings"/>).</summary>
+    public static readonly IReadOnlyList<string> ChosenKeys =
+    [
+        Manager_Global.UrlSetting, Vorn.Tyl.Workouts.WorkoutMedia.VideoHostSetting,
+        Utility_MailChimp.BaseAddressSetting, Utility_MailChimp.KeySetting, Utility_MailChimp.ListIdSetting,
+    ];
+
     [NeedsNoReset("the host stops its server (Stop) when it ends")]
     public static ContentServerHost? Running { get; private set; }
 

@@ -50,6 +50,7 @@ public class ContentServerProcessTests
             Assert.DoesNotContain(RelayKey, Proc(child.Id, "cmdline"));
             Assert.DoesNotContain(RelayListId, Proc(child.Id, "cmdline"));
 
+            Assert.All(started.Settings.Keys, k => Assert.Contains(k, LocalContentServer.ChosenKeys));
             foreach (var (k, v) in started.Settings) AppSettings.Set(k, v);
             using var client = new HttpClient();
             Assert.StartsWith("#", await client.GetStringAsync(new Uri(started.BaseAddress, "workouts.yaml")));

@@ -16,6 +16,8 @@ public class LocalContentServerTests
         // The server only reads the settings; what it chose comes back to the caller.
         Assert.Equal(before, AppSettings.Get("contentDocumentUrl"));
         if (started == null) return null;
+        // The host waits for the server only when the app reads one of these.
+        Assert.All(started.Settings.Keys, k => Assert.Contains(k, LocalContentServer.ChosenKeys));
         foreach (var (k, v) in started.Settings) AppSettings.Set(k, v);
         return started.BaseAddress;
     }
