@@ -8,7 +8,7 @@ namespace Vorn.Tyl;
 /// The trainer's music radio: the stream of the document's radio address on a media player of the global
 /// manager's object, the page's radio block, and the smooth dimming under workout videos.
 /// </summary>
-public static class Manager_Radio
+public static partial class Manager_Radio
 {
     public const string PlayButtonTag = "playButton";
     public const string PlayingLine = "radio: playing";
@@ -68,6 +68,7 @@ public static class Manager_Radio
         radioBlock = b;
         playImage = b?.GetChildBlockByTag(PlayButtonTag) as Block_Image;
         ShowBlock();
+        ShowStatus(mediaPlayer?.isPlaying == true ? PlayingText : IdleText);
     }
 
     public static void PlayRadio()
@@ -75,6 +76,7 @@ public static class Manager_Radio
         if (mediaPlayer == null) return;
         mediaPlayer.Play();
         Log.Info(PlayingLine);
+        ShowStatus(PlayingText);
     }
 
     public static void PauseRadio()
@@ -82,6 +84,7 @@ public static class Manager_Radio
         if (mediaPlayer == null) return;
         mediaPlayer.Pause();
         Log.Info(PausedLine);
+        ShowStatus(PausedText);
     }
 
     /// <summary>Fades the radio to the volume over 0.4 s, replacing a running fade; nothing without a radio.</summary>
@@ -127,8 +130,10 @@ public static class Manager_Radio
 
     static void OnEvent(IMediaPlayer player, MediaEventKind kind, MediaErrorCode code)
     {
-        // The radio's stream failing is the player's own report; the block stays as it is.
-        if (kind == MediaEventKind.Error) Log.Error("radio: ERROR " + code + ": " + player.errorText);
+        // The radio's stream failing is the player's own report; the block says the radio cannot be reached.
+        if (kind != MediaEventKind.Error) return;
+        Log.Error("radio: ERROR " + code + ": " + player.errorText);
+        ShowStatus(UnreachableText);
     }
 
     internal static void ResetStatics()

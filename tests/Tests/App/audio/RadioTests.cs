@@ -99,6 +99,29 @@ public class RadioTests
     }
 
     [Fact]
+    public void The_status_line_says_what_the_radio_does_and_when_its_stream_cannot_be_reached()
+    {
+        using var t = new TestHost();
+        AppSettings.Set(Manager_Global.UrlSetting, "http://127.0.0.1:5000/content.yaml");
+        t.Host.MediaSource.Define("http://127.0.0.1:5000/hls/radio.m3u8", new Vorn.Engine.Headless.FakeMedia { openFailure = "hls/radio.m3u8: Connection refused" });
+        Manager_Radio.InitRadio("hls/radio.m3u8");
+        BlocksFixture.Show("{ context: radio, width: 400, height: 200, blocks: [ !blockText { context: status, tags: [radioStatus], width: 400, height: 40, text: \"\" } ] }");
+        var radio = BlocksFixture.Get<Block>("radio");
+        Manager_Radio.SetAsRadioBlock(radio);
+        string Status() => ((Block_Text)radio.GetChildBlockByTag("radioStatus")!).textBlock!.label!.text;
+        Assert.Equal("Press Play to listen.", Status());
+
+        Manager_Radio.PlayRadio();
+        Assert.Equal("Playing the coach's mix.", Status());
+        t.Host.Step(5);
+        Assert.Equal(["radio: ERROR LoadFailed: hls/radio.m3u8: Connection refused"], t.Errors);
+        Assert.Equal("The radio cannot be reached just now.", Status());
+
+        Manager_Radio.PauseRadio();
+        Assert.Equal("Paused.", Status());
+    }
+
+    [Fact]
     public void Without_an_address_the_radio_block_is_hidden_and_nothing_fades()
     {
         using var t = new TestHost();
