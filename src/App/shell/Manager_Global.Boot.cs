@@ -102,6 +102,8 @@ public partial class Manager_Global
         catch (Exception e) { failure = "it cannot be read: " + e.Message; }
         if (cached != null || failure != null)
         {
+            // The check and the rule after it read the same text: it is parsed once for both.
+            using var shared = cached != null ? YAML_SharedParse.Open(cached) : null;
             var data = failure == null ? ContentDocumentCheck.Check(cached, out failure) : null;
             // The rule the version rule applies before caching: a copy from before it (or one that passed an
             // older rule) may read and still leave the start's buttons leading to pages it lacks.

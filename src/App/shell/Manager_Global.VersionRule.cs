@@ -24,6 +24,8 @@ public partial class Manager_Global
         var candidate = string.IsNullOrEmpty(s) ? ShippedDocument() : s;
         online = !string.IsNullOrEmpty(s);
 
+        // The check and the rule after it read the same text: it is parsed once for both.
+        using var shared = YAML_SharedParse.Open(candidate);
         var next = ContentDocumentCheck.Check(candidate, out var failure);
         DataBase? local = null;
         if (next != null)

@@ -7,8 +7,8 @@ namespace Vorn.Tyl;
 /// <summary>
 /// One text parsed once for several readings of it on this thread (the document check reads the content
 /// document as each of its root records): while the scope is open, a reading of that very string replays
-/// its events instead of parsing it again. A text that does not parse within the limits is not shared, so
-/// each reading meets the fault where it always did.
+/// its events instead of parsing it again (the content validator's passes over the text too). A text that does
+/// not parse within the limits is not shared, so each reading meets the fault where it always did.
 /// </summary>
 internal sealed class YAML_SharedParse : IDisposable
 {
@@ -27,9 +27,14 @@ internal sealed class YAML_SharedParse : IDisposable
         current = this;
     }
 
-    /// <summary>Parses the text whole and shares it until disposed; none where it cannot be parsed.</summary>
+    /// <summary>
+    /// Parses the text whole and shares it until disposed (inside a scope of that very string, shares that
+    /// scope's parse); none where it cannot be parsed.
+    /// </summary>
     internal static YAML_SharedParse? Open(string text)
     {
+        for (var scope = current; scope != null; scope = scope.outer)
+            if (ReferenceEquals(scope.text, text)) return new YAML_SharedParse(text, scope.events);
         if (text.Length > YAML_BoundedParser.MaxTextLength) return null;
         var events = new List<ParsingEvent>();
         try

@@ -79,7 +79,7 @@ public static class ContentValidator
 
         YamlStream stream = new();
         // a duplicate key is the one mistake the node tree cannot hold, so it is found alone, at its place
-        try { stream.Load(new StringReader(yaml)); }
+        try { stream.Load(YAML_SharedParse.Replay(yaml) ?? new Parser(new StringReader(yaml))); }
         catch (YamlException e) { return [new((int)e.Start.Line, (int)e.Start.Column, UnreadableLine + Innermost(e).Message)]; }
         if (stream.Documents.Count == 0 || stream.Documents[0].RootNode is not YamlMappingNode map)
             return [new ContentFinding(1, 1, NotMappingLine)];
@@ -105,7 +105,8 @@ public static class ContentValidator
     /// <summary>None when every event reads within the reader's limits, else the one finding.</summary>
     static ContentFinding? Syntax(string yaml)
     {
-        var events = new YAML_BoundedParser(new Parser(new StringReader(yaml)));
+        // A text parsed once for the check is walked again from its events, which passed these very limits.
+        var events = YAML_SharedParse.Replay(yaml) ?? new YAML_BoundedParser(new Parser(new StringReader(yaml)));
         var flows = new Stack<Mark>();
         Mark last = Mark.Empty;
         try

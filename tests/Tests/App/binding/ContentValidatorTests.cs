@@ -6,7 +6,7 @@ namespace Vorn.Tests.App.Binding;
 [Collection(AppCollection.Name)]
 public class ContentValidatorTests
 {
-    const string Clean = """
+    internal const string Clean = """
         data:
           YAMLObjects:
             - { referenceName: isOpen, type: bool, defaultValue: "false" }

@@ -36,6 +36,28 @@ public class YAMLSharedParseTests
         using (YAML_SharedParse.Open(yaml)) Assert.Equal(alone, Outcome(yaml));
     }
 
+    // Edits of the validator's sound document: none, a missing page, a misspelt tag, a key written twice.
+    public static TheoryData<string, string> Edits => new()
+    {
+        { "", "" },
+        { "[HOME,MAINMENU,true]", "[HOEM,MAINMENU,true]" },
+        { "!blockText { text", "!blockTxt { text" },
+        { "{ id: BOOT, blocks: [] }", "{ id: BOOT, id: BOOT, blocks: [] }" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Edits))]
+    public void The_validators_findings_of_a_shared_text_are_its_findings_alone(string from, string to)
+    {
+        using var t = new TestHost();
+        var yaml = from.Length == 0 ? Vorn.Tests.App.Binding.ContentValidatorTests.Clean : Vorn.Tests.App.Binding.ContentValidatorTests.Clean.Replace(from, to);
+        static string Findings(string yaml) =>
+            string.Join("\n", ContentValidator.Validate(yaml, name => name == "Sans")) + "|" + string.Join("\n", ContentValidator.UnusableAfterCheck(yaml));
+        var alone = Findings(yaml);
+        using (YAML_SharedParse.Open(yaml)) Assert.Equal(alone, Findings(yaml));
+        if (from.Length > 0) Assert.NotEqual("|", alone);
+    }
+
     [Fact]
     public void Only_that_very_string_is_replayed_and_only_while_the_scope_lasts()
     {
@@ -46,6 +68,9 @@ public class YAMLSharedParseTests
             Assert.NotNull(shared);
             Assert.NotNull(YAML_SharedParse.Replay(yaml));
             Assert.Null(YAML_SharedParse.Replay(equal));
+            // A scope of the same string within it shares its parse and leaves it open when it ends.
+            using (YAML_SharedParse.Open(yaml)) Assert.NotNull(YAML_SharedParse.Replay(yaml));
+            Assert.NotNull(YAML_SharedParse.Replay(yaml));
         }
         Assert.Null(YAML_SharedParse.Replay(yaml));
     }
