@@ -19,6 +19,8 @@ public static partial class Manager_Other_Menus
     public static Block? createRoutineButton;
     public static Colour optionsColour;
     public static Behaviour_UI_Special_WorkoutOption? currentOption;
+    /// <summary>The goal last picked on the workouts menu, which the programme selection starts from.</summary>
+    static string? carriedGoal;
 
     /// <summary>Forgets the choices, except when the page is only rebuilt for a turned or resized window.</summary>
     public static void ResetOptions()
@@ -78,11 +80,24 @@ public static partial class Manager_Other_Menus
     /// </summary>
     public static void ShowChosenOption(Block button, string type)
     {
-        if (!RebuiltInPlace) return;
+        if (!RebuiltInPlace)
+        {
+            // a new selection starts with the goal the workouts menu shows as picked
+            if (type != "goals" || string.IsNullOrEmpty(carriedGoal)) return;
+            SetWorkoutOptionButton(button, type);
+            SetWorkoutOption(carriedGoal);
+            return;
+        }
         if (currentWorkoutType == type) currentWorkoutOptionButton = button;
         if (ChosenOption(type) is not { } chosen) return;
         (button.GetChildBlockByPath("text") as Block_Text)?.SetText(chosen);
         (button.behaviour as Behaviour_UI_Special_TrainingOption)?.SetAsActive();
+    }
+
+    /// <summary>Remembers the goal of a picked goal pill (its template data) for the next programme selection.</summary>
+    public static void CarryGoalChoice(Block pill)
+    {
+        if (pill?.GetMetaData(Utility_YAML_Templates.DataName) is WorkoutGoal { title: { Length: > 0 } title }) carriedGoal = title;
     }
 
     /// <summary>The value chosen for a kind, or none.</summary>
@@ -164,5 +179,6 @@ public static partial class Manager_Other_Menus
         createRoutineButton = null;
         optionsColour = default;
         currentOption = null;
+        carriedGoal = null;
     }
 }

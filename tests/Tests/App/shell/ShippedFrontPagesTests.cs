@@ -118,6 +118,28 @@ public class ShippedFrontPagesTests
     }
 
     [Fact]
+    public void A_goal_picked_on_the_workouts_menu_is_the_chosen_goal_of_the_programme_selection()
+    {
+        using var t = new TestHost(width: 540, height: 960);
+        BootShipped();
+        Manager_Menu_YAML.LoadPage("WORKOUTSMENU", "OPENEDMENU", true);
+        t.Host.Step(60);
+        var row = (Behaviour_UI_Special_SelectionBlock)Top<Block>("OPENEDMENU", "workoutsBody").blocks![1].behaviour!;
+        row.SetCurrentButton(row.currentBlocks[1]);
+
+        Manager_Menu_YAML.LoadPage("WORKOUTSELECTION", "OPENEDMENU", true);
+        t.Host.Step(2);
+        var goal = AppInspection.FindBlock("OPENEDMENU/goalOption.text") as Block_Text;
+        Assert.Equal("Fat Loss", goal?.textBlock?.label?.text);
+        Assert.Equal("Fat Loss", Manager_Other_Menus.ChosenOption("goals"));
+        Assert.Equal("Select", (AppInspection.FindBlock("OPENEDMENU/locationOption.text") as Block_Text)?.textBlock?.label?.text);
+        Assert.Null(Manager_Other_Menus.ChosenOption("location"));
+        // the start button waits for the other two choices
+        Assert.False(AppInspection.FindBlock("OPENEDMENU/createRoutine")!.background!.ActiveSelf);
+        Assert.Empty(Problems(t));
+    }
+
+    [Fact]
     public void Enter_in_a_field_submits_and_a_huge_paste_stays_within_the_fields_limit()
     {
         using var t = new TestHost(width: 540, height: 960);
