@@ -38,6 +38,8 @@ public static partial class Manager_Workout
         var input = Platform.Input;
         bool space = input.GetKeyDown(Key.Space), left = input.GetKeyDown(Key.Left), right = input.GetKeyDown(Key.Right);
         if (!(space || left || right) || !PlayerInFront()) return;
+        // as the switched-off buttons: at the day's end only a step back does something
+        if (dayComplete && !left) return;
         try
         {
             if (space) TogglePause();

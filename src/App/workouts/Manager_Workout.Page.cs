@@ -74,6 +74,7 @@ public static partial class Manager_Workout
     /// <summary>Shows the current step on the caption block, if the page has one.</summary>
     public static void ShowStep()
     {
+        ShowOnwardButtons();
         var c = stepCaption;
         if (c?.background == null || c.background.destroyed) return;
         var step = currentStep;
