@@ -7,7 +7,7 @@ namespace Vorn.Tyl;
 public static partial class Manager_Workout
 {
     /// <summary>A button that only makes sense while the day goes on (next step, pause).</summary>
-    public const string OnwardButtonTag = "onwardButton";
+    internal const string OnwardButtonTag = "onwardButton";
     const float OffLabelAlpha = 0.35f;
 
     /// <summary>Switches the onward buttons of the caption and the landscape bar off at the day's end, and on again otherwise.</summary>
