@@ -27,6 +27,7 @@ public static partial class Manager_Other_Menus
         delayLoad = null;
         instructionsCoro = null;
         arVideoControls = null;
+        chosenARPill = null;
     }
 
     public static void SetARToModelMode(bool toggle) => modelMode = toggle;
