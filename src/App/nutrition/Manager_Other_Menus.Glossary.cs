@@ -8,6 +8,8 @@ namespace Vorn.Tyl;
 public static partial class Manager_Other_Menus
 {
     public const string PillTemplate = "glossaryPill";
+    /// <summary>The heading of a group (its letter); a document without it shows the group as a term's heading.</summary>
+    public const string LetterTemplate = "glossaryLetter";
     public const string PillJoin = " ... ";
     /// <summary>A pill closes once its groups hold more terms than this.</summary>
     public const int TermsPerPill = 10;
@@ -48,17 +50,17 @@ public static partial class Manager_Other_Menus
 
     static string PillText(string first, string last) => first == last ? first : first + PillJoin + last;
 
-    /// <summary>The groups a pill stands for, each as a highlighted name, then every term as a highlighted title and its description.</summary>
+    /// <summary>The groups a pill stands for, each as its letter's heading, then every term as a highlighted title and its description.</summary>
     public static Block[] CreateGlossaryBody(string letterRange)
     {
         var blocks = new List<Block>();
         foreach (var group in GroupsOf(letterRange, Manager_Global.allData?.glossaryGroups))
         {
-            AddGlossaryHeading(blocks, group.groupName!);
+            AddGlossaryHeading(blocks, group.groupName!, Utility_YAML_Templates.HasTemplate(LetterTemplate) ? LetterTemplate : HighlightTemplate);
             foreach (var term in group.glossaryTerms ?? [])
             {
                 if (term == null) continue;
-                AddGlossaryHeading(blocks, term.title ?? "");
+                AddGlossaryHeading(blocks, term.title ?? "", HighlightTemplate);
                 Add(blocks, TextTemplate, term.description ?? "");
             }
         }
@@ -88,9 +90,9 @@ public static partial class Manager_Other_Menus
         return selected;
     }
 
-    static void AddGlossaryHeading(List<Block> blocks, string text)
+    static void AddGlossaryHeading(List<Block> blocks, string text, string template)
     {
-        var block = Utility_YAML_Templates.CreateTemplateWithData(HighlightTemplate, text);
+        var block = Utility_YAML_Templates.CreateTemplateWithData(template, text);
         if (block == null) return;
         // The colour is the one in force when the picture arrives, as the index page sets it before the body.
         if (block is Block_Image image) image.onImageLoad += () => image.colour = ExtensionMethods.ToRGBAHex(glossaryColour);

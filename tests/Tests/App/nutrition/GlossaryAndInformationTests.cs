@@ -65,6 +65,31 @@ public class GlossaryAndInformationTests
     }
 
     [Fact]
+    public void In_the_shipped_glossary_a_letter_is_a_larger_heading_than_its_terms_and_not_a_box_like_theirs()
+    {
+        using var t = new TestHost(width: 540, height: 960);
+        var yaml = File.ReadAllText(Path.Combine(Repo.Content, "ExampleYAML.yaml"));
+        Vorn.Tests.App.Framework.FrameworkFixture.Boot(yaml);
+        Utility_YAML_Templates.LoadTemplates(yaml);
+        Manager_Global.allData = PageContext.Data;
+        Manager_Other_Menus.SetGroupsString("A ... C");
+        Manager_Menu_YAML.LoadPage("GLOSSARYBODY", "MAINMENU", true);
+        t.Host.Step(2);
+
+        var body = (Vorn.Tests.App.Framework.FrameworkFixture.Shown("MAINMENU", "terms").behaviour as Vorn.Tyl.Components.Behaviours.Behaviour_UI_Movement_Scroll)!.innerBlocks;
+        Block_Text Label(Block b) => b.blocks!.OfType<Block_Text>().First();
+        var letter = body[0];
+        var term = body[1];
+        Assert.Equal(("A", "Aerobic"), (Label(letter).textBlock!.label!.text, Label(term).textBlock!.label!.text));
+        Assert.IsNotType<Block_Image>(letter);
+        Assert.IsType<Block_Image>(term);
+        Assert.True(Label(letter).textBlock!.label!.fontSize > Label(term).textBlock!.label!.fontSize);
+        Assert.NotEqual(Label(term).textBlock!.label!.colour, Label(letter).textBlock!.label!.colour);
+        Assert.Equal(3, body.Count(b => b.context == "letterHeading"));   // A, B and C
+        Assert.DoesNotContain(t.Errors, e => !e.StartsWith(Manager_Style.MissingFontLine));
+    }
+
+    [Fact]
     public void A_healthy_food_paragraph_in_brackets_is_a_tinted_note_without_them()
     {
         using var t = new TestHost();
