@@ -100,7 +100,8 @@ public class QuitSignalTests
             while (DesktopProgram.Running(program.Value) && clock.ElapsedMilliseconds < EndsWithinMilliseconds) Thread.Sleep(10);
             Assert.False(DesktopProgram.Running(program.Value), $"still running {clock.ElapsedMilliseconds} ms after the signal:\n" + output);
             Assert.All(children, c => Assert.False(DesktopProgram.Running(c), $"child {c} outlived the program"));
-            Assert.True(p.WaitForExit(30_000), "xvfb-run did not end after the program:\n" + output);
+            // The asynchronous wait also waits for the output read to its end, which holds the quit line.
+            Assert.True(p.WaitForExitAsync().Wait(30_000), "xvfb-run did not end after the program:\n" + output);
             Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}\n" + output);
             Assert.False(Directory.Exists(scratch), "the scratch folder is left behind");
             Assert.Empty(Directory.EnumerateFiles(dir["data"], "*.part", SearchOption.AllDirectories));

@@ -3,6 +3,8 @@ using Vorn.Desktop.Host;
 
 namespace Vorn.Tests.Desktop;
 
+// Alone: another test's thread that frees, allocates or maps in the same heap meanwhile changes what the pages show.
+[Collection(AppCollection.Name)]
 public sealed class NativeHeapTests
 {
     const int BlockBytes = 64 * 1024;  // below the allocator's threshold for blocks of their own
@@ -36,22 +38,30 @@ public sealed class NativeHeapTests
     }
 
     [Fact]
-    public void Once_large_blocks_are_kept_apart_a_freed_one_gives_its_pages_back_even_after_a_larger_one_was_freed()
+    public void Once_large_blocks_are_kept_apart_they_are_mapped_on_their_own_even_after_a_larger_one_was_freed()
     {
-        var page = Environment.SystemPageSize;
         Assert.True(NativeHeap.KeepLargeBlocksApart());
-        // Freeing a 4 MB block would otherwise raise the allocator's bound to 4 MB, and cut the next 1 MB block from its heap.
+        // Freeing a 4 MB block would otherwise raise the allocator's bound to 4 MB, and cut the next 1 MB blocks
+        // from its heaps, where their pages stay once freed.
         Marshal.FreeHGlobal(Marshal.AllocHGlobal(4 << 20));
-        var large = Marshal.AllocHGlobal(1 << 20);
-        for (int b = 0; b < 1 << 20; b += page) Marshal.WriteByte(large, b, 1);
-        var after = Marshal.AllocHGlobal(1024);  // a live block above it, so the heap could not shrink under it
-        try
-        {
-            Marshal.FreeHGlobal(large);
-            Assert.Equal(0, ResidentPagesOrNone(large, 1 << 20, page));
-        }
-        finally { Marshal.FreeHGlobal(after); }
+        var before = mallinfo2().hblkhd;
+        var blocks = new IntPtr[32];
+        for (int i = 0; i < blocks.Length; i++) blocks[i] = Marshal.AllocHGlobal(1 << 20);
+        var mapped = (long)mallinfo2().hblkhd - (long)before;
+        foreach (var b in blocks) Marshal.FreeHGlobal(b);
+        // A heap with room left by earlier frees may still serve a few of them; mapped apart is the rule.
+        Assert.True(mapped >= 24L << 20, $"of 32 MB of 1 MB blocks {mapped >> 20} MB were mapped on their own");
     }
+
+    // The allocator's figures; hblkhd is the bytes of blocks mapped on their own, across the process.
+    [StructLayout(LayoutKind.Sequential)]
+    struct MallInfo2
+    {
+        public nuint arena, ordblks, smblks, hblks, hblkhd, usmblks, fsmblks, uordblks, fordblks, keepcost;
+    }
+
+    [DllImport("libc")]
+    static extern MallInfo2 mallinfo2();
 
     // Resident pages inside each block, its first and last page left out (they may hold the allocator's own records).
     static int ResidentPages(IntPtr[] blocks, int page)
@@ -67,15 +77,5 @@ public sealed class NativeHeapTests
             for (int i = 0; i < (end - start) / page; i++) resident += vector[i] & 1;
         }
         return resident;
-    }
-
-    // Resident pages inside one block; none when it is no longer mapped at all.
-    static int ResidentPagesOrNone(IntPtr block, int bytes, int page)
-    {
-        long start = ((long)block + page) / page * page;
-        long end = ((long)block + bytes) / page * page - page;
-        var vector = new byte[(end - start) / page];
-        if (mincore((IntPtr)start, (nuint)(end - start), vector) != 0) return 0;
-        return vector.Sum(v => v & 1);
     }
 }
