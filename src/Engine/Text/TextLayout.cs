@@ -37,7 +37,7 @@ public sealed class TextLayout
     }
 }
 
-/// <summary>Greedy line breaking: at spaces and after hyphens, inside a word only when the word alone is too wide.</summary>
+/// <summary>Greedy line breaking: at spaces and after hyphens and slashes (a folder's path), inside a word only when the word alone is too wide.</summary>
 public static class TextLayouter
 {
     // Used only when no font at all could be read, so layout still gives sizes.
@@ -100,7 +100,7 @@ public static class TextLayouter
                 pen[i] = gx;
                 x = gx + adv;
                 prev = cp;
-                if (IsSpace(cp) || cp == '-') breakAt = i + 1;
+                if (IsSpace(cp) || cp == '-' || cp == '/') breakAt = i + 1;
             }
             lines.Add(new TextLine(lineStart, lineEnd - lineStart, VisibleWidth(face, cps, pen, lineStart, lineEnd, scale, fontSize)));
             lineStart = lineEnd;

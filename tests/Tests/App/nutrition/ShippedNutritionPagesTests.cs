@@ -95,7 +95,7 @@ public class ShippedNutritionPagesTests
         var body = FrameworkFixture.Shown("MAINMENU", "recipeBody").blocks!;
         var texts = body.OfType<Block_Text>().Select(b => b.text).ToList();
         Assert.Equal(["", "Nutritional information", "298 kcal", "16.2 g protein", "Ingredients", "250 g red lentils", "1 onion", "2 carrots", "1 l stock",
-            "Method", "Soften the vegetables.", "Simmer with the lentils for 20 minutes.", "Blend."], texts);
+            "Instructions", "Soften the vegetables.", "Simmer with the lentils for 20 minutes.", "Blend."], texts);
         Assert.Equal("Serves 4", ((Block_Text)body[1]).textBlock!.label!.text);
         Assert.Equal(["VG"], body[2].blocks!.Select(b => ((Block_Text)b.blocks![0]).text));
 

@@ -32,6 +32,7 @@ public class TextMeasurerTests
     [InlineData(1600, "HHH", new[] { "H", "H", "H" })] // a word wider than the line breaks between letters
     [InlineData(0, "Hi\nW\n", new[] { "Hi", "W", "" })]
     [InlineData(4000, "H-H-H", new[] { "H-", "H-H" })]
+    [InlineData(5000, "H-H/HHH", new[] { "H-H/", "HHH" })] // a folder's path breaks after a separator, not only at a hyphen
     public void Lines_break_at_spaces_then_inside_long_words(float wrap, string text, string[] expected)
     {
         var layout = Measurer.Layout(text, "", Em, wrap);
