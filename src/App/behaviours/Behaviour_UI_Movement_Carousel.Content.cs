@@ -175,10 +175,13 @@ public partial class Behaviour_UI_Movement_Carousel
         dots.Add(dot);
     }
 
+    /// <summary>The room between two dots, in pixels.</summary>
+    protected virtual float DotGap => Manager_Style.ReturnSize(10, 0);
+
     public void ArrangeDots()
     {
         if (dots.Count < 2) return;
-        float spacing = dots[0].rect.size.X + Manager_Style.ReturnSize(10, 0);
+        float spacing = dots[0].rect.size.X + DotGap;
         for (int i = 0; i < dots.Count; i++)
             dots[i].rect.anchoredPosition = new System.Numerics.Vector2(CarouselMath.DotX(i, dots.Count, spacing), 0);
     }

@@ -11,9 +11,18 @@ public class Behaviour_UI_Special_CarouselMoveDots : Behaviour_UI_Movement_Carou
     /// <summary>Position (x, y) of the dot holder, both sized against the carousel's width.</summary>
     public List<float>? dotPreciseCoord { get; set; }
 
+    /// <summary>Side of a dot in design units; left out (0), the carousel's own.</summary>
+    public float dotSize { get; set; }
+
+    /// <summary>Room between two dots in design units; left out (0), the carousel's own. The dot in view grows to 1.6 times its side, so it needs more than its neighbours.</summary>
+    public float dotGap { get; set; }
+
+    protected override float DotGap => dotGap > 0 ? Manager_Style.ReturnSize(dotGap, 0) : base.DotGap;
+
     public override void InitialiseBehaviour()
     {
         base.InitialiseBehaviour();
+        if (dotHolder != null && dotSize > 0) dotHolder.rect.SetSize(Manager_Style.ReturnSize(dotSize, 0), Manager_Style.ReturnSize(dotSize, 0));
         if (dotHolder == null || dotPreciseCoord is not { Count: >= 2 }) return;
         float w = UIparent?.adjustedWidth ?? viewport?.rect.size.X ?? 0;
         dotHolder.rect.anchoredPosition = new Vector2(Manager_Style.ReturnSize(dotPreciseCoord[0], w), Manager_Style.ReturnSize(dotPreciseCoord[1], w));

@@ -87,9 +87,9 @@ public class ColourScrollDotsAndBackgroundTests
             [rest.background!.rect.anchoredPosition, day.background!.rect.anchoredPosition]);
     }
 
-    static Behaviour_UI_Special_CarouselMoveDots Dotted(out Block block)
+    static Behaviour_UI_Special_CarouselMoveDots Dotted(out Block block, float dotSize = 0, float dotGap = 0)
     {
-        var carousel = new Behaviour_UI_Special_CarouselMoveDots { dotPreciseCoord = [0, -0.25f] };
+        var carousel = new Behaviour_UI_Special_CarouselMoveDots { dotPreciseCoord = [0, -0.25f], dotSize = dotSize, dotGap = dotGap };
         var slides = Enumerable.Range(0, 4).Select(i => TouchRig.Child(1000, 600, context: "s" + i)).ToList();
         block = TouchRig.Block(carousel, 1000, 600, 540, 960, slides);
         return carousel;
@@ -101,6 +101,18 @@ public class ColourScrollDotsAndBackgroundTests
         using var rig = new TouchRig();
         var c = Dotted(out _);
         Assert.Equal(new Vector2(0, -250), c.dotHolder!.rect.anchoredPosition);
+    }
+
+    [Theory]
+    // on a 1080-pixel screen a design unit is a pixel; left out, the carousel's 20-unit dots 10 units apart
+    [InlineData(0f, 0f, 20f, new[] { -45f, -15f, 15f, 45f })]
+    [InlineData(22f, 30f, 22f, new[] { -78f, -26f, 26f, 78f })]
+    public void The_document_sizes_and_spaces_the_dots(float dotSize, float dotGap, float side, float[] xs)
+    {
+        using var rig = new TouchRig();
+        var c = Dotted(out _, dotSize, dotGap);
+        Assert.All(c.dots, d => Assert.Equal(new Vector2(side, side), d.rect.size));
+        Assert.Equal(xs, c.dots.Select(d => d.rect.anchoredPosition.X));
     }
 
     [Fact]
