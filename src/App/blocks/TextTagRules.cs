@@ -2,17 +2,19 @@ using System.Globalization;
 
 namespace Vorn.Tyl.Components.Blocks;
 
-/// <summary>The text rules a text block's tags ask for: "capStart", "trim.N" and "stopAt.N".</summary>
+/// <summary>The text rules a text block's tags ask for: "capStart", "trim.N", "stopAt.N" and "lead.WORDS".</summary>
 public static class TextTagRules
 {
     public const string CapStartTag = "capStart";
     public const string TrimTag = "trim";
     public const string StopAtTag = "stopAt";
+    /// <summary>"lead.Serves " shows "Serves " before the text, so a label and a filled-in value read as one line.</summary>
+    public const string LeadTag = "lead";
     const string Ellipsis = "...";
     // Both rules keep the text's first three characters.
     const int Kept = 3;
 
-    /// <summary>The text as shown: capitalised, trimmed and cut in this order, each when its tag is present.</summary>
+    /// <summary>The text as shown: capitalised, trimmed, cut and led in this order, each when its tag is present.</summary>
     public static string Apply(Component block, string? s)
     {
         var text = s ?? "";
@@ -23,6 +25,7 @@ public static class TextTagRules
             text = text[..Kept] + text[^(n - Kept)..];
         if (block.HasTag(StopAtTag, out var stop) && Number(stop) is { } m && m >= Kept && text.Length > m)
             text = text[..(m - Kept)] + Ellipsis;
+        if (block.HasTag(LeadTag + ".", out var lead)) text = lead![(LeadTag.Length + 1)..] + text;
         return text;
     }
 

@@ -22,6 +22,9 @@ public class TextTagRuleTests
     [InlineData("stopAt", "Monday", "Monday")]
     [InlineData("capStart,stopAt.5", "tuesday", "Tu...")]
     [InlineData("capStart,trim.4", "friday", "Friy")]
+    [InlineData("lead.Serves ", "2", "Serves 2")]
+    [InlineData("lead.", "2", "2")]
+    [InlineData("capStart,stopAt.5,lead.Day: ", "tuesday", "Day: Tu...")]   // the lead is not cut with the text
     public void Tags_shape_the_shown_text(string tags, string text, string shown)
     {
         var block = new Block_Text { tags = tags.Split(',').ToList() };

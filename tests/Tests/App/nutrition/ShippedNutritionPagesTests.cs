@@ -60,6 +60,8 @@ public class ShippedNutritionPagesTests
         Assert.Equal("Lunch", ((Block_Text)FrameworkFixture.Shown("OPENEDMENU", "mealsHeader").blocks![0]).textBlock!.label!.text);
         var cards = FrameworkFixture.Shown("OPENEDMENU", "mealsList").blocks!;
         Assert.Equal(["Chicken and bean salad", "Red lentil soup"], cards.Select(c => ((Block_Text)c.blocks![1]).text));
+        // the word and the number are one line, one space apart however wide the card
+        Assert.Equal(["Serves 2", "Serves 4"], cards.Select(c => c.blocks!.OfType<Block_Text>().Single(b => b.context == "serves").textBlock!.label!.text));
 
         cards[1].OnRelease!();
         Assert.Equal("MEAL", Manager_Menu_YAML.currentPagePerLayer["OPENEDMENU"].id);
