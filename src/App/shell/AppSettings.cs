@@ -9,7 +9,8 @@ namespace Vorn.Tyl;
 public static class AppSettings
 {
     static Dictionary<string, string?> values = new(StringComparer.OrdinalIgnoreCase);
-    static Late? late;
+    // Read without the lock by every reader: once it is seen cleared, the settled values must be seen too.
+    static volatile Late? late;
 
     /// <summary>Settings the host is still deciding, and how to wait for them.</summary>
     sealed record Late(IReadOnlySet<string> Keys, Func<IEnumerable<KeyValuePair<string, string>>> Settle);
@@ -44,17 +45,16 @@ public static class AppSettings
         lock (pending)
         {
             if (late != pending) return;
-            // A copy: readers of other keys go on reading the dictionary they have.
-            var next = new Dictionary<string, string?>(values, StringComparer.OrdinalIgnoreCase);
             try
             {
-                foreach (var (k, v) in pending.Settle()) next[k] = v;
-            }
-            finally
-            {
+                // Waited for before the copy is taken, so what is set meanwhile is kept.
+                var settled = pending.Settle().ToList();
+                // A copy: readers of other keys go on reading the dictionary they have.
+                var next = new Dictionary<string, string?>(values, StringComparer.OrdinalIgnoreCase);
+                foreach (var (k, v) in settled) next[k] = v;
                 values = next;
-                late = null;
             }
+            finally { late = null; }
         }
     }
 

@@ -48,4 +48,25 @@ public class LateSettingsTests
         Assert.Equal("https://coach.example.test/content.yaml", AppSettings.Get("contentDocumentUrl"));
         Assert.Equal(1, calls);
     }
+
+    [Fact]
+    public async Task A_setting_written_while_the_late_ones_are_decided_is_kept()
+    {
+        using var t = new TestHost();
+        var deciding = new ManualResetEventSlim();
+        var decided = new ManualResetEventSlim();
+        AppSettings.Load([new("mailingList:listId", "")], ["contentDocumentUrl"],
+            () =>
+            {
+                deciding.Set();
+                decided.Wait();
+                return [new("contentDocumentUrl", "http://127.0.0.1:5000/content.yaml")];
+            });
+        var reader = Task.Run(() => AppSettings.Get("contentDocumentUrl"));
+        Assert.True(deciding.Wait(TimeSpan.FromSeconds(30)));
+        AppSettings.Set("mailingList:listId", "a1b2c3d4e5");
+        decided.Set();
+        Assert.Equal("http://127.0.0.1:5000/content.yaml", await reader);
+        Assert.Equal("a1b2c3d4e5", AppSettings.Get("mailingList:listId"));
+    }
 }
