@@ -62,8 +62,8 @@ public static class Utility_YAML_Serialiser
         if (YAML.Length > YAML_BoundedParser.MaxTextLength)
             throw new YamlLimitException(Mark.Empty, Mark.Empty,
                 $"YAML text of {YAML.Length} characters exceeds the limit of {YAML_BoundedParser.MaxTextLength}");
-        if (YAML_DirectReader.Reads(type) && YAML_DirectReader.TryRead(Events(YAML), type, out var read)) return read;
-        var events = Events(YAML);
+        if (YAML_DirectReader.Reads(type) && YAML_DirectReader.TryRead(YAML_SharedParse.Events(YAML), type, out var read)) return read;
+        var events = YAML_SharedParse.Events(YAML);
         try { return reader.Value.Deserialize(events, type); }
         catch (Exception e) when (e is not YamlException)
         {
@@ -73,9 +73,6 @@ public static class Utility_YAML_Serialiser
             throw new YamlException(at, at, "the text does not read: " + e.Message, e);
         }
     }
-
-    // The events of a text parsed once for several readings, else the text's own bounded parse.
-    static IParser Events(string YAML) => YAML_SharedParse.Replay(YAML) ?? new YAML_BoundedParser(new Parser(new StringReader(YAML)));
 
     /// <summary>Whether a single scalar reads as the type by the reader's own rules (for the document check).</summary>
     internal static bool ReadsAs(YamlDotNet.RepresentationModel.YamlScalarNode node, Type type)

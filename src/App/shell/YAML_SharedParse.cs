@@ -33,8 +33,7 @@ internal sealed class YAML_SharedParse : IDisposable
     /// </summary>
     internal static YAML_SharedParse? Open(string text)
     {
-        for (var scope = current; scope != null; scope = scope.outer)
-            if (ReferenceEquals(scope.text, text)) return new YAML_SharedParse(text, scope.events);
+        if (SharedEvents(text) is { } shared) return new YAML_SharedParse(text, shared);
         if (text.Length > YAML_BoundedParser.MaxTextLength) return null;
         var events = new List<ParsingEvent>();
         try
@@ -48,10 +47,15 @@ internal sealed class YAML_SharedParse : IDisposable
     }
 
     /// <summary>The events of the text when a scope shares that very string, else none.</summary>
-    internal static IParser? Replay(string text)
+    internal static IParser? Replay(string text) => SharedEvents(text) is { } events ? new YAML_EventList(events) : null;
+
+    /// <summary>The events of the text: those a scope shares, else the text's own bounded parse.</summary>
+    internal static IParser Events(string text) => Replay(text) ?? new YAML_BoundedParser(new Parser(new StringReader(text)));
+
+    static ParsingEvent[]? SharedEvents(string text)
     {
         for (var scope = current; scope != null; scope = scope.outer)
-            if (ReferenceEquals(scope.text, text)) return new YAML_EventList(scope.events);
+            if (ReferenceEquals(scope.text, text)) return scope.events;
         return null;
     }
 

@@ -106,7 +106,7 @@ public static class ContentValidator
     static ContentFinding? Syntax(string yaml)
     {
         // A text parsed once for the check is walked again from its events, which passed these very limits.
-        var events = YAML_SharedParse.Replay(yaml) ?? new YAML_BoundedParser(new Parser(new StringReader(yaml)));
+        var events = YAML_SharedParse.Events(yaml);
         var flows = new Stack<Mark>();
         Mark last = Mark.Empty;
         try
