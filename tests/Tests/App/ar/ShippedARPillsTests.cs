@@ -32,8 +32,10 @@ public class ShippedARPillsTests
         Manager_Global.managerAR = new Manager_AR();
         var yaml = File.ReadAllText(Path.Combine(Repo.Content, "ExampleYAML.yaml"));
         Manager_Global.managerMenu = FrameworkFixture.Boot(yaml);
-        Manager_Global.allData = PageContext.Data;
-        Manager_Global.allData.data!.testARWorkoutGroup = Manager_Global.allData.arWorkouts;
+        var data = PageContext.Data;
+        Assert.NotNull(data?.data);
+        Manager_Global.allData = data;
+        data.data.testARWorkoutGroup = data.arWorkouts;
         Utility_YAML_Templates.LoadTemplates(yaml);
         Manager_Content.Initialise();
         Manager_Menu_YAML.LoadPage("RUZODARO", "OPENEDMENU", true);
