@@ -28,6 +28,6 @@ public static partial class Manager_Other_Menus
     {
         if (pill.background?.picture is { } picture) picture.colour = chosen ? Manager_Style.ReturnColour(ChosenPillColour) : pill.backgroundColour;
         foreach (var t in pill.blocks?.OfType<Block_Text>() ?? [])
-            if (t.textBlock?.label is { } label) label.colour = chosen ? Colour.White : t.setColour;
+            t.ShowColour(chosen ? Colour.White : t.setColour);
     }
 }

@@ -30,8 +30,14 @@ public partial class Block_Text : Block
         set
         {
             colourWord.Set(value);
-            if (textBlock?.label != null) textBlock.label.colour = setColour;
+            ShowColour(setColour);
         }
+    }
+
+    /// <summary>Tints the shown text only, not the colour it is set to: a state shown over it, undone with <see cref="setColour"/>.</summary>
+    internal void ShowColour(Colour c)
+    {
+        if (textBlock?.label is { } label) label.colour = c;
     }
 
     public string? font { get => fontWord.Text; set => fontWord.Set(value); }

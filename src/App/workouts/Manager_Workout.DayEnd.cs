@@ -14,16 +14,13 @@ public static partial class Manager_Workout
     internal static void ShowOnwardButtons()
     {
         bool on = !dayComplete;
-        foreach (var root in new[] { stepCaption, videoControls?.landscapeControls })
-        {
-            if (root?.background == null || root.background.destroyed) continue;
+        foreach (var root in ShownControlRoots())
             foreach (var b in root.GetChildBlocksByTag(OnwardButtonTag))
             {
                 if (b.behaviour is not Behaviour_UI_Button button || button.enabled == on) continue;
                 button.ToggleActive(on);
                 foreach (var t in b.blocks?.OfType<Block_Text>() ?? [])
-                    if (t.textBlock?.label is { } label) label.colour = on ? t.setColour : t.setColour.WithAlpha(t.setColour.a * OffLabelAlpha);
+                    t.ShowColour(on ? t.setColour : t.setColour.WithAlpha(t.setColour.a * OffLabelAlpha));
             }
-        }
     }
 }

@@ -13,12 +13,18 @@ public static partial class Manager_Workout
     /// <summary>Shows, in the caption and the landscape bar, the labels that fit the video's state.</summary>
     internal static void ShowPlayState(bool paused)
     {
-        foreach (var root in new[] { stepCaption, videoControls?.landscapeControls })
+        foreach (var root in ShownControlRoots())
         {
-            if (root?.background == null || root.background.destroyed) continue;
             Show(root.GetChildBlocksByTag(PauseLabelTag), !paused);
             Show(root.GetChildBlocksByTag(PlayLabelTag), paused);
         }
+    }
+
+    /// <summary>The caption and the landscape bar, those of them still shown: where the player's buttons are.</summary>
+    static IEnumerable<Block> ShownControlRoots()
+    {
+        foreach (var root in new[] { stepCaption, videoControls?.landscapeControls })
+            if (root?.background is { destroyed: false }) yield return root;
     }
 
     static void Show(List<Block> blocks, bool shown)
