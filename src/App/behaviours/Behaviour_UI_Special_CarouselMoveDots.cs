@@ -22,7 +22,11 @@ public class Behaviour_UI_Special_CarouselMoveDots : Behaviour_UI_Movement_Carou
     public override void InitialiseBehaviour()
     {
         base.InitialiseBehaviour();
-        if (dotHolder != null && dotSize > 0) dotHolder.rect.SetSize(Manager_Style.ReturnSize(dotSize, 0), Manager_Style.ReturnSize(dotSize, 0));
+        if (dotHolder != null && dotSize > 0)
+        {
+            var side = Manager_Style.ReturnSize(dotSize, 0);
+            dotHolder.rect.SetSize(side, side);
+        }
         if (dotHolder == null || dotPreciseCoord is not { Count: >= 2 }) return;
         float w = UIparent?.adjustedWidth ?? viewport?.rect.size.X ?? 0;
         dotHolder.rect.anchoredPosition = new Vector2(Manager_Style.ReturnSize(dotPreciseCoord[0], w), Manager_Style.ReturnSize(dotPreciseCoord[1], w));

@@ -54,9 +54,10 @@ public static partial class Manager_Other_Menus
     public static Block[] CreateGlossaryBody(string letterRange)
     {
         var blocks = new List<Block>();
+        var letterTemplate = Utility_YAML_Templates.HasTemplate(LetterTemplate) ? LetterTemplate : HighlightTemplate;
         foreach (var group in GroupsOf(letterRange, Manager_Global.allData?.glossaryGroups))
         {
-            AddGlossaryHeading(blocks, group.groupName!, Utility_YAML_Templates.HasTemplate(LetterTemplate) ? LetterTemplate : HighlightTemplate);
+            AddGlossaryHeading(blocks, group.groupName!, letterTemplate);
             foreach (var term in group.glossaryTerms ?? [])
             {
                 if (term == null) continue;
